@@ -1,0 +1,27 @@
+using Gemfall.Engine;
+
+namespace Gemfall.Desktop;
+
+/// <summary>How the window host runs.</summary>
+public sealed record DesktopOptions
+{
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public string Title { get; init; } = "Gemfall";
+
+    /// <summary>When set: draw <see cref="Frames"/> frames, save the last one as a PNG here, and exit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to draw before the screenshot (or before exiting, when above 0 without one).</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Print frame statistics at exit.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>A TrueType font to use instead of the system's.</summary>
+    public string? FontPath { get; init; }
+
+    public HostOptions Host { get; init; } = new() { ScreenWidth = 540, ScreenHeight = 960 };
+}

@@ -1,0 +1,7 @@
+namespace Gemfall.Engine;
+
+public enum AudioEventKind
+{
+    Play,
+    Stop,
+}

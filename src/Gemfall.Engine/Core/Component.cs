@@ -1,0 +1,127 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Gemfall.Engine;
+
+/// <summary>
+/// Base of every component. Lifecycle: <see cref="Awake"/> when created (after its scene or
+/// template has been built), <see cref="OnEnable"/>, <see cref="Start"/> before its first update,
+/// <see cref="Update"/> every frame while active, <see cref="OnDisable"/> and
+/// <see cref="OnDestroy"/> when removed.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    private GameObject? owner;
+    private bool enabled = true;
+    private List<Routine>? routines;
+
+    public GameObject GameObject => owner ?? throw new InvalidOperationException("The component is not attached to an object.");
+
+    public HostContext Context => GameObject.Context;
+
+    public string Name => GameObject.Name;
+
+    public Vector3 Position
+    {
+        get => GameObject.Position;
+        set => GameObject.Position = value;
+    }
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (owner is null || owner.IsPrototype || IsRemoved || !owner.ActiveInHierarchy) return;
+            if (value) Context.OnComponentEnabled(this);
+            else Context.OnComponentDisabled(this);
+        }
+    }
+
+    /// <summary>Enabled, on an object that is active in the hierarchy, and not removed.</summary>
+    public bool IsActiveAndEnabled => enabled && owner is not null && !IsRemoved && owner.ActiveInHierarchy;
+
+    internal long Sequence { get; private set; }
+    internal int Order { get; set; }
+    internal bool Awoken { get; set; }
+    internal bool Started { get; set; }
+    internal bool InStartQueue { get; set; }
+    internal bool InUpdateList { get; set; }
+    internal bool IsEnabledNow { get; set; }
+
+    internal void Bind(GameObject go)
+    {
+        if (owner is not null) throw new InvalidOperationException("A component belongs to one object only.");
+        owner = go;
+        Sequence = go.Context.NextSequence();
+    }
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        GameObject.GetComponentInChildren<T>(includeInactive);
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
+        GameObject.GetComponentsInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+
+    // Routines.
+
+    /// <summary>Starts a routine owned by this component; its first step runs at once.</summary>
+    public Routine StartRoutine(IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        return Context.Routines.Start(this, body);
+    }
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is not null && routine.Owner == this) routine.Stop();
+    }
+
+    public void StopAllRoutines()
+    {
+        if (routines is null) return;
+        for (var i = routines.Count - 1; i >= 0; i--) routines[i].Stop();
+        routines.Clear();
+    }
+
+    internal void TrackRoutine(Routine r) => (routines ??= new List<Routine>(2)).Add(r);
+
+    internal void ForgetRoutine(Routine r) => routines?.Remove(r);
+
+    // Scene helpers that resolve through the running host.
+
+    /// <summary>Requests removal of an object or component at the end of the frame (or after a delay in game seconds).</summary>
+    public static void Destroy(EngineObject? obj, float delay = 0f)
+    {
+        if (obj is null) return;
+        HostContext.Current.Destroy(obj, delay);
+    }
+
+    public static GameObject Instantiate(Template template, Vector3 position, GameObject? parent = null) =>
+        HostContext.Current.Instantiate(template, position, parent);
+
+    public static GameObject Instantiate(Template template) => HostContext.Current.Instantiate(template, Vector3.Zero, null);
+
+    /// <summary>Keeps a top-level object alive across scene loads.</summary>
+    public static void DontDestroyOnLoad(GameObject obj) => HostContext.Current.MarkSurvivor(obj);
+
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
+        HostContext.Current.FindObjectOfType<T>(includeInactive);
+
+    public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
+        HostContext.Current.FindObjectsOfType<T>(includeInactive);
+
+    public override string ToString() => $"{(owner is null ? "?" : owner.Name)} ({GetType().Name})";
+}

@@ -1,0 +1,6 @@
+namespace Gemfall.Engine;
+
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData e);
+}

@@ -1,0 +1,6 @@
+namespace Gemfall.Engine;
+
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData e);
+}

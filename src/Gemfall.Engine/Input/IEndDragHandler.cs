@@ -1,0 +1,6 @@
+namespace Gemfall.Engine;
+
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData e);
+}

@@ -1,0 +1,6 @@
+namespace Gemfall.Engine;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData e);
+}

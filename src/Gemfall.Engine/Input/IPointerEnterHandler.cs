@@ -1,0 +1,6 @@
+namespace Gemfall.Engine;
+
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEventData e);
+}

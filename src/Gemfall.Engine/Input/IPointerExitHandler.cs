@@ -1,0 +1,6 @@
+namespace Gemfall.Engine;
+
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData e);
+}

@@ -1,0 +1,6 @@
+namespace Gemfall.Engine;
+
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData e);
+}

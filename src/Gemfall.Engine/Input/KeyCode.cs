@@ -1,0 +1,21 @@
+namespace Gemfall.Engine;
+
+/// <summary>Keys the game and its text inputs react to.</summary>
+public enum KeyCode
+{
+    None,
+    Escape,
+    Return,
+    Backspace,
+    Delete,
+    Tab,
+    Space,
+    LeftArrow,
+    RightArrow,
+    UpArrow,
+    DownArrow,
+    Home,
+    End,
+    F11,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+}

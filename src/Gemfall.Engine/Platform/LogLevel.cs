@@ -1,0 +1,8 @@
+namespace Gemfall.Engine;
+
+public enum LogLevel
+{
+    Information,
+    Warning,
+    Error,
+}

@@ -1,0 +1,91 @@
+namespace Gemfall.Engine;
+
+/// <summary>
+/// A clickable control. While it is interactable a press and release on it fires
+/// <see cref="OnClick"/>; its target graphic shows normal, pressed and disabled looks.
+/// </summary>
+public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerExitHandler, IPointerEnterHandler
+{
+    private bool interactable = true;
+    private bool pressed;
+
+    public UiEvent OnClick { get; } = new();
+
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            interactable = value;
+            if (!value) pressed = false;
+            ApplyLook(instant: false);
+        }
+    }
+
+    /// <summary>The graphic whose tint shows the button's state; the image on the same object by default.</summary>
+    public Graphic? TargetGraphic { get; set; }
+
+    public Color NormalColor { get; set; } = Color.White;
+
+    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+
+    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    public float FadeDuration { get; set; } = 0.1f;
+
+    public bool IsPressed => pressed;
+
+    /// <summary>Interactable itself and not switched off by a canvas group above it.</summary>
+    public bool IsInteractable => interactable && CanvasGroup.InteractableOf(GameObject);
+
+    protected internal override void Awake()
+    {
+        TargetGraphic ??= GetComponent<Graphic>();
+        ApplyLook(instant: true);
+    }
+
+    public void OnPointerDown(PointerEventData e)
+    {
+        if (!IsInteractable) return;
+        pressed = true;
+        ApplyLook(instant: false);
+    }
+
+    public void OnPointerUp(PointerEventData e)
+    {
+        pressed = false;
+        ApplyLook(instant: false);
+    }
+
+    public void OnPointerEnter(PointerEventData e)
+    {
+    }
+
+    public void OnPointerExit(PointerEventData e)
+    {
+    }
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (!IsActiveAndEnabled || !IsInteractable) return;
+        OnClick.Invoke();
+    }
+
+    /// <summary>Fires the click as if the player had pressed the button (used by hosts' test drivers).</summary>
+    public bool Press()
+    {
+        if (!IsActiveAndEnabled || !IsInteractable) return false;
+        OnClick.Invoke();
+        return true;
+    }
+
+    private void ApplyLook(bool instant)
+    {
+        if (TargetGraphic is null || !IsPresent(TargetGraphic)) return;
+        var target = !IsInteractable ? DisabledColor : pressed ? PressedColor : NormalColor;
+        if (instant || !TargetGraphic.IsActiveAndEnabled) TargetGraphic.DisplayedTint = target;
+        else TargetGraphic.CrossFadeColor(target, FadeDuration, ignoreTimeScale: true, useAlpha: true);
+    }
+
+    private static bool IsPresent(EngineObject o) => Present(o);
+}

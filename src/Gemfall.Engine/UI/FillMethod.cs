@@ -1,0 +1,8 @@
+namespace Gemfall.Engine;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial360,
+}

@@ -1,0 +1,8 @@
+namespace Gemfall.Engine;
+
+public enum ImageType
+{
+    Simple,
+    Sliced,
+    Filled,
+}
