@@ -61,10 +61,10 @@ public sealed class AudioSource : Component
         Context.Audio.OnStop(this);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (PlayOnAwake) Play();
     }
 
-    protected internal override void OnDestroy() => Stop();
+    protected override void OnDestroy() => Stop();
 }

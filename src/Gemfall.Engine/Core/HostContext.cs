@@ -173,7 +173,7 @@ public sealed class HostContext
                 c.InStartQueue = false;
                 if (c.IsRemoved || c.Started || !c.IsActiveAndEnabled) continue;
                 c.Started = true;
-                Guard(c, static x => x.Start(), "Start");
+                Guard(c, static x => x.CallStart(), "Start");
                 if (HasUpdate(c)) InsertForUpdate(c);
             }
             startBatch.Clear();
@@ -189,7 +189,7 @@ public sealed class HostContext
             if (!c.IsActiveAndEnabled) continue;
             try
             {
-                c.Update();
+                c.CallUpdate();
             }
             catch (Exception ex)
             {
@@ -296,10 +296,10 @@ public sealed class HostContext
     private void Wake(Component c)
     {
         c.Awoken = true;
-        Guard(c, static x => x.Awake(), "Awake");
+        Guard(c, static x => x.CallAwake(), "Awake");
         if (c.IsRemoved || !c.Enabled || !c.GameObject.ActiveInHierarchy) return;
         c.IsEnabledNow = true;
-        Guard(c, static x => x.OnEnable(), "OnEnable");
+        Guard(c, static x => x.CallOnEnable(), "OnEnable");
         QueueStart(c);
     }
 
@@ -319,7 +319,7 @@ public sealed class HostContext
         }
         if (c.IsEnabledNow) return;
         c.IsEnabledNow = true;
-        Guard(c, static x => x.OnEnable(), "OnEnable");
+        Guard(c, static x => x.CallOnEnable(), "OnEnable");
         QueueStart(c);
     }
 
@@ -327,7 +327,7 @@ public sealed class HostContext
     {
         if (!c.IsEnabledNow) return;
         c.IsEnabledNow = false;
-        Guard(c, static x => x.OnDisable(), "OnDisable");
+        Guard(c, static x => x.CallOnDisable(), "OnDisable");
     }
 
     internal void OnBecameActive(GameObject go)
@@ -416,9 +416,9 @@ public sealed class HostContext
         if (c.IsEnabledNow)
         {
             c.IsEnabledNow = false;
-            Guard(c, static x => x.OnDisable(), "OnDisable");
+            Guard(c, static x => x.CallOnDisable(), "OnDisable");
         }
-        if (c.Awoken) Guard(c, static x => x.OnDestroy(), "OnDestroy");
+        if (c.Awoken) Guard(c, static x => x.CallOnDestroy(), "OnDestroy");
         c.IsRemoved = true;
         c.IsMarkedForRemoval = true;
         c.GameObject.DetachComponent(c);

@@ -76,7 +76,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Times <see cref="Play"/> was called (tests read it).</summary>
     public int PlayCount { get; private set; }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (PlayOnAwake && PlayCount == 0) Play();
     }
@@ -123,7 +123,7 @@ public sealed class ParticleSystem : Component
 
     public Color ColorAt(in Particle p) => Color.Lerp(StartColor, EndColor, p.Life01);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var dt = Context.Time.DeltaTime;
         if (emitting)

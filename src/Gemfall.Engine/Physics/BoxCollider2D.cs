@@ -20,7 +20,7 @@ public sealed class BoxCollider2D : Component
         return point.X >= cx - hw && point.X <= cx + hw && point.Y >= cy - hh && point.Y <= cy + hh;
     }
 
-    protected internal override void Awake() => Context.Colliders.Add(this);
+    protected override void Awake() => Context.Colliders.Add(this);
 
-    protected internal override void OnDestroy() => Context.Colliders.Remove(this);
+    protected override void OnDestroy() => Context.Colliders.Remove(this);
 }

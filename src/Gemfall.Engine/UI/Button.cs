@@ -38,7 +38,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>Interactable itself and not switched off by a canvas group above it.</summary>
     public bool IsInteractable => interactable && CanvasGroup.InteractableOf(GameObject);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         TargetGraphic ??= GetComponent<Graphic>();
         ApplyLook(instant: true);
