@@ -2,12 +2,15 @@ namespace Gemfall.Engine;
 
 /// <summary>
 /// A clickable control. While it is interactable a press and release on it fires
-/// <see cref="OnClick"/>; its target graphic shows normal, pressed and disabled looks.
+/// <see cref="OnClick"/>; its target graphic shows normal, pressed and disabled looks. A button that
+/// is not interactable still catches touches, but does not click. The pressed look shows while the
+/// press is held over the button.
 /// </summary>
-public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerExitHandler, IPointerEnterHandler
+public sealed class Button : Component, ISelectable, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerExitHandler, IPointerEnterHandler
 {
     private bool interactable = true;
     private bool pressed;
+    private bool pointerInside;
 
     public UiEvent OnClick { get; } = new();
 
@@ -33,7 +36,8 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public float FadeDuration { get; set; } = 0.1f;
 
-    public bool IsPressed => pressed;
+    /// <summary>A press that began on the button is held and the pointer is over it.</summary>
+    public bool IsPressed => pressed && pointerInside;
 
     /// <summary>Interactable itself and not switched off by a canvas group above it.</summary>
     public bool IsInteractable => interactable && CanvasGroup.InteractableOf(GameObject);
@@ -48,6 +52,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     {
         if (!IsInteractable) return;
         pressed = true;
+        pointerInside = true;
         ApplyLook(instant: false);
     }
 
@@ -59,11 +64,19 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public void OnPointerEnter(PointerEventData e)
     {
+        pointerInside = true;
+        if (pressed) ApplyLook(instant: false);
     }
 
     public void OnPointerExit(PointerEventData e)
     {
+        pointerInside = false;
+        if (pressed) ApplyLook(instant: false);
     }
+
+    public void OnSelect() { }
+
+    public void OnDeselect() { }
 
     public void OnPointerClick(PointerEventData e)
     {
@@ -82,7 +95,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     private void ApplyLook(bool instant)
     {
         if (TargetGraphic is null || !IsPresent(TargetGraphic)) return;
-        var target = !IsInteractable ? DisabledColor : pressed ? PressedColor : NormalColor;
+        var target = !IsInteractable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
         if (instant || !TargetGraphic.IsActiveAndEnabled) TargetGraphic.DisplayedTint = target;
         else TargetGraphic.CrossFadeColor(target, FadeDuration, ignoreTimeScale: true, useAlpha: true);
     }

@@ -14,6 +14,14 @@ public sealed class Canvas : Component
     /// <summary>Canvases draw in this order (higher on top); all UI draws over the world.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>Order of creation, for canvases of equal sorting order (later on top).</summary>
+    internal long CreationOrder => Sequence;
+
+    // Enabled canvases are known to the event system, which looks for touches on them.
+    protected override void OnEnable() => Context.Events.AddCanvas(this);
+
+    protected override void OnDisable() => Context.Events.RemoveCanvas(this);
+
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor => MathF.Min(Context.Screen.Width / ReferenceWidth, Context.Screen.Height / ReferenceHeight);
 

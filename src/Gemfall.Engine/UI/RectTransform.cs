@@ -50,13 +50,7 @@ public sealed class RectTransform : Component
     /// <summary>The element's rectangle in canvas units.</summary>
     public UiRect CanvasRect
     {
-        get
-        {
-            var l = Layout();
-            var min = l.Origin + l.Scale * l.LocalMin;
-            var size = l.Scale * l.Size;
-            return new UiRect(min.X, min.Y, size.X, size.Y);
-        }
+        get => RectOf(Layout());
     }
 
     /// <summary>The element's rectangle on screen, in pixels (top-left corner, y down).</summary>
@@ -77,18 +71,30 @@ public sealed class RectTransform : Component
     internal Frame Layout()
     {
         var parent = ParentRect;
-        if (parent is null)
-        {
-            // The root fills the reference canvas; its frame starts at the bottom-left corner.
-            return new Frame(Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
-        }
-        var p = parent.Layout();
+        return parent is null ? RootFrame : LayoutIn(parent.Layout());
+    }
+
+    /// <summary>The frame of a top-level element: the reference canvas, from its bottom-left corner.</summary>
+    internal static readonly Frame RootFrame =
+        new(Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
+
+    /// <summary>This element's frame inside its parent's frame <paramref name="p"/>.</summary>
+    internal Frame LayoutIn(Frame p)
+    {
         var aMin = p.LocalMin + p.Size * AnchorMin;
         var aMax = p.LocalMin + p.Size * AnchorMax;
         var size = aMax - aMin + SizeDelta;
         var reference = aMin + (aMax - aMin) * Pivot;
         var pivotInParent = reference + AnchoredPosition;
         return new Frame(p.Origin + p.Scale * pivotInParent, p.Scale * Scale, -size * Pivot, size);
+    }
+
+    /// <summary>The rectangle of a frame in canvas units.</summary>
+    internal static UiRect RectOf(Frame l)
+    {
+        var min = l.Origin + l.Scale * l.LocalMin;
+        var size = l.Scale * l.Size;
+        return new UiRect(min.X, min.Y, size.X, size.Y);
     }
 
     /// <summary>True when a screen point lies inside the element's rectangle.</summary>
