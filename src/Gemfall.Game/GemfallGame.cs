@@ -1,0 +1,35 @@
+using Gemfall.Engine;
+using Gemfall.Game.Content;
+using Gemfall.Game.Content.Scenes;
+
+namespace Gemfall.Game;
+
+/// <summary>What the hosts need to run Gemfall: its scenes in build order, start order and resources.</summary>
+public static class GemfallGame
+{
+    /// <summary>The scene the game opens with.</summary>
+    public const string FirstScene = "MainMenuScene";
+
+    /// <summary>The scenes in build order, each with the layout that builds it.</summary>
+    private static readonly (string Name, Action Build)[] BuildList =
+    [
+        ("MainMenuScene", MainMenuSceneLayout.Build),
+        ("LevelMenu", LevelMenuLayout.Build),
+        ("ShopScene", ShopSceneLayout.Build),
+        ("ProfileScene", ProfileSceneLayout.Build),
+        ("GameScene", GameSceneLayout.Build),
+    ];
+
+    /// <summary>The scene names in build order.</summary>
+    public static IReadOnlyList<string> SceneNames { get; } = Array.ConvertAll(BuildList, s => s.Name);
+
+    public static GameSetup Setup { get; } = new(Configure, FirstScene);
+
+    private static void Configure(HostContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        ExecutionOrderTable.Fill(context.ExecutionOrder);
+        GameResources.Register(context.Resources);
+        foreach (var (name, build) in BuildList) context.Scenes.Register(name, build);
+    }
+}
