@@ -1,14 +1,137 @@
+using System.Diagnostics;
 using Gemfall.Engine;
+using Raylib_cs;
 
 namespace Gemfall.Desktop;
 
 /// <summary>The window host on Raylib.</summary>
 public static class DesktopHost
 {
+    /// <summary>Exit code when no window can be opened.</summary>
+    public const int NoWindowExitCode = 3;
+
+    /// <summary>Exit code when the screenshot could not be saved.</summary>
+    public const int ScreenshotFailedExitCode = 4;
+
+    private const double FixedScreenshotStep = 1.0 / 60.0;
+
+    // raylib has one window per process.
+    private static int running;
+
     /// <summary>Opens the window and runs the game until it quits; returns the process exit code.</summary>
-    public static int Run(DesktopOptions options, GameSetup game, string firstScene, TextWriter errors)
+    public static int Run(DesktopOptions options, GameSetup game, string firstScene, TextWriter errors) =>
+        Run(options, game, firstScene, errors, Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>As <see cref="Run(DesktopOptions, GameSetup, string, TextWriter)"/>, on the X display named.</summary>
+    internal static int Run(DesktopOptions options, GameSetup game, string firstScene, TextWriter errors, string? display)
     {
-        errors.WriteLine("gemfall: the window host is not built yet");
-        return 3;
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(game);
+        ArgumentException.ThrowIfNullOrEmpty(firstScene);
+        ArgumentNullException.ThrowIfNull(errors);
+        ArgumentOutOfRangeException.ThrowIfLessThan(options.Width, 1, nameof(options.Width));
+        ArgumentOutOfRangeException.ThrowIfLessThan(options.Height, 1, nameof(options.Height));
+        ArgumentOutOfRangeException.ThrowIfNegative(options.Frames, nameof(options.Frames));
+
+        if (DisplayProbe.Check(display) is { } problem)
+        {
+            errors.WriteLine($"gemfall: cannot open a window: {problem}");
+            return NoWindowExitCode;
+        }
+        if (Interlocked.Exchange(ref running, 1) == 1)
+            throw new InvalidOperationException("A game window is already open in this process.");
+        try
+        {
+            return RunWindow(options, game, firstScene, errors);
+        }
+        finally
+        {
+            Volatile.Write(ref running, 0);
+        }
+    }
+
+    private static int RunWindow(DesktopOptions options, GameSetup game, string firstScene, TextWriter errors)
+    {
+        RaylibLog.Clear();
+        RaylibLog.Install();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            errors.WriteLine($"gemfall: cannot open a window: {RaylibLog.Latest() ?? "the window system refused it"}");
+            return NoWindowExitCode;
+        }
+
+        HostContext? context = null;
+        UiFont? font = null;
+        RaylibRenderer? renderer = null;
+        RaylibAudioBackend? audio = null;
+        var audioOpen = false;
+        try
+        {
+            Raylib.SetTargetFPS(60);
+            Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
+
+            context = new HostContext(options.Host with { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() });
+            context.Platform.UrlOpener = PlatformServices.OpenWithSystem;
+            options.OnContextCreated?.Invoke(context);
+            RaylibLog.Drain(context.Log);
+
+            AlsaQuiet.Apply();
+            Raylib.InitAudioDevice();
+            audioOpen = Raylib.IsAudioDeviceReady();
+            if (audioOpen) context.Audio.Backend = audio = new RaylibAudioBackend(context.Log);
+            else context.Log.Info("No sound device: the game plays silent.");
+
+            font = UiFont.Load(options.FontPath, context.Log);
+            renderer = new RaylibRenderer(context.Log, font);
+
+            game.Configure(context);
+            context.Scenes.Load(firstScene);
+            return Loop(options, context, renderer, errors);
+        }
+        finally
+        {
+            if (context is not null) RaylibLog.Drain(context.Log);
+            audio?.Dispose();
+            if (audioOpen) Raylib.CloseAudioDevice();
+            renderer?.Dispose();
+            font?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(DesktopOptions options, HostContext context, RaylibRenderer renderer, TextWriter errors)
+    {
+        var screenshot = options.ScreenshotPath;
+        var limit = screenshot is not null && options.Frames == 0 ? DesktopOptions.DefaultScreenshotFrames : options.Frames;
+        var stats = options.Stats ? new FrameStats() : null;
+        renderer.Stats = stats;
+        var input = new DesktopInput();
+        stats?.Begin();
+        var last = Stopwatch.GetTimestamp();
+        var first = true;
+        for (var frame = 0; limit == 0 || frame < limit; frame++)
+        {
+            if (Raylib.WindowShouldClose() || context.Platform.QuitRequested) break;
+            var start = Stopwatch.GetTimestamp();
+            // A screenshot shows the same moment on every machine: fixed steps, not the wall clock.
+            var delta = first || screenshot is not null ? FixedScreenshotStep : Stopwatch.GetElapsedTime(last, start).TotalSeconds;
+            last = start;
+            first = false;
+
+            input.Read(context);
+            RaylibLog.Drain(context.Log);
+            renderer.FrameStart = start;
+            renderer.ScreenshotPath = screenshot is not null && frame == limit - 1 ? screenshot : null;
+            context.RunFrame(delta, renderer);
+        }
+        if (stats is not null) Console.Out.WriteLine(stats.Summary());
+        if (renderer.ScreenshotError is { } error)
+        {
+            errors.WriteLine($"gemfall: {error}");
+            return ScreenshotFailedExitCode;
+        }
+        return 0;
     }
 }

@@ -24,4 +24,13 @@ public sealed record DesktopOptions
     public string? FontPath { get; init; }
 
     public HostOptions Host { get; init; } = new() { ScreenWidth = 540, ScreenHeight = 960 };
+
+    /// <summary>
+    /// Called with the fresh context before the game configures it and its first scene loads:
+    /// the place to add log sinks, settings or services.
+    /// </summary>
+    public Action<HostContext>? OnContextCreated { get; init; }
+
+    /// <summary>Frames drawn in screenshot mode when <see cref="Frames"/> is not set.</summary>
+    public const int DefaultScreenshotFrames = 120;
 }

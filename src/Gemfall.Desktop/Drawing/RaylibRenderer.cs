@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using Gemfall.Engine;
+using Raylib_cs;
+
+namespace Gemfall.Desktop;
+
+/// <summary>
+/// Draws a frame into the window: the world through the main camera, then the UI; reads the
+/// drawn frame back for screen captures; shows it.
+/// </summary>
+internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
+{
+    /// <summary>Cleared to this when the scene has no camera.</summary>
+    public static readonly Gemfall.Engine.Color NoCameraBackground = Gemfall.Engine.Color.FromRgb(0x101018);
+
+    private readonly TextureCache textures;
+    private readonly WorldPass world;
+    private readonly UiPass ui;
+    private RgbaImage? capture;
+    private long capturedFrame = -1;
+    private long frame;
+
+    public RaylibRenderer(LogBook log, UiFont font)
+    {
+        textures = new TextureCache(log);
+        world = new WorldPass(textures);
+        ui = new UiPass(textures, font);
+    }
+
+    /// <summary>When the frame's work began (input reading), for the frame statistics.</summary>
+    public long FrameStart { get; set; }
+
+    public FrameStats? Stats { get; set; }
+
+    /// <summary>Set for the frame whose picture is saved, just before it is shown.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Why the last screenshot could not be saved, if it could not.</summary>
+    public string? ScreenshotError { get; private set; }
+
+    public void Draw(HostContext context)
+    {
+        frame++;
+        world.Collect(context);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Quads.ToRaylib(world.MainCamera?.BackgroundColor ?? NoCameraBackground));
+        world.Draw(context);
+        ui.Draw(world.Canvases);
+        Stats?.Record(Stopwatch.GetElapsedTime(FrameStart));
+    }
+
+    public RgbaImage Capture()
+    {
+        if (capture is not null && capturedFrame == frame) return capture;
+        // Draws still waiting in the batch are not in the frame buffer yet.
+        Rlgl.DrawRenderBatchActive();
+        var shot = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (shot.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref shot, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new byte[shot.Width * shot.Height * 4];
+            new ReadOnlySpan<byte>(shot.Data, pixels.Length).CopyTo(pixels);
+            capture = new RgbaImage(shot.Width, shot.Height, pixels);
+            capturedFrame = frame;
+            return capture;
+        }
+        finally
+        {
+            Raylib.UnloadImage(shot);
+        }
+    }
+
+    public void Present()
+    {
+        if (ScreenshotPath is { } path)
+        {
+            ScreenshotPath = null;
+            try
+            {
+                PngEncoder.Save(Capture(), path);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                ScreenshotError = $"cannot save the screenshot to {path}: {ex.Message}";
+            }
+        }
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose() => textures.Dispose();
+}

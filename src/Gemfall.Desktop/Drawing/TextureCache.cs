@@ -1,0 +1,103 @@
+using Gemfall.Engine;
+using Raylib_cs;
+
+namespace Gemfall.Desktop;
+
+/// <summary>
+/// GPU textures for sprites, made the first time each sprite is drawn: from its painter, or from a
+/// white picture of its shape. Kept by sprite id until the window closes.
+/// </summary>
+internal sealed unsafe class TextureCache(LogBook log) : IDisposable
+{
+    private readonly Dictionary<long, Texture2D> bySprite = new();
+    private readonly Dictionary<(SpriteShape, int), Texture2D> byShape = new();
+    private Texture2D softDot;
+
+    /// <summary>raylib's own 1×1 white texture: plain rectangles batch with everything else drawn untextured.</summary>
+    public static Texture2D White => new()
+    {
+        Id = Rlgl.GetTextureIdDefault(),
+        Width = 1,
+        Height = 1,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+
+    public Texture2D SoftDot
+    {
+        get
+        {
+            if (softDot.Id == 0) softDot = Upload(ShapePainter.SoftDot());
+            return softDot;
+        }
+    }
+
+    public Texture2D Get(Sprite? sprite)
+    {
+        if (sprite is null) return White;
+        if (bySprite.TryGetValue(sprite.Id, out var tex)) return tex;
+        tex = sprite.Painter is null ? ForShape(sprite) : Paint(sprite);
+        bySprite[sprite.Id] = tex;
+        return tex;
+    }
+
+    private Texture2D Paint(Sprite sprite)
+    {
+        try
+        {
+            return Upload(sprite.Painter!() ?? throw new InvalidOperationException("the painter gave no picture"));
+        }
+        catch (Exception ex)
+        {
+            log.Error($"Sprite '{sprite.Name}' could not be painted, drawn as its shape: {ex.Message}", ex);
+            return ForShape(sprite);
+        }
+    }
+
+    private Texture2D ForShape(Sprite sprite)
+    {
+        if (sprite.Shape == SpriteShape.Rectangle) return White;
+        // Shapes of one aspect share a texture; the aspect is kept to a few steps.
+        var aspect = (int)MathF.Round(sprite.PixelWidth * 8f / sprite.PixelHeight);
+        var key = (sprite.Shape, aspect);
+        if (byShape.TryGetValue(key, out var tex)) return tex;
+        tex = Upload(ShapePainter.Paint(sprite.Shape, sprite.PixelWidth, sprite.PixelHeight));
+        byShape[key] = tex;
+        return tex;
+    }
+
+    public static Texture2D Upload(RgbaImage picture)
+    {
+        Texture2D tex;
+        fixed (byte* pixels = picture.Pixels)
+        {
+            // raylib copies the pixels to the GPU; the image over our array is never unloaded by it.
+            var image = new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = picture.Width,
+                Height = picture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            tex = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        return tex;
+    }
+
+    public void Dispose()
+    {
+        var white = Rlgl.GetTextureIdDefault();
+        var done = new HashSet<uint> { 0, white };
+        foreach (var tex in bySprite.Values)
+            if (done.Add(tex.Id)) Raylib.UnloadTexture(tex);
+        foreach (var tex in byShape.Values)
+            if (done.Add(tex.Id)) Raylib.UnloadTexture(tex);
+        if (done.Add(softDot.Id)) Raylib.UnloadTexture(softDot);
+        bySprite.Clear();
+        byShape.Clear();
+    }
+}

@@ -1,0 +1,190 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Gemfall.Engine;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Gemfall.Desktop;
+
+/// <summary>
+/// Draws the UI over the world: canvases by sorting order, each tree depth-first in hierarchy
+/// order (children over their parents, later siblings over earlier ones); masks clip their subtree.
+/// </summary>
+internal sealed class UiPass(TextureCache textures, UiFont font)
+{
+    /// <summary>Canvas units per sprite pixel for a sprite of 100 pixels per unit (sliced borders).</summary>
+    private const float ReferencePixelsPerUnit = 100f;
+
+    private static readonly Comparison<Canvas> BySortingOrder = static (a, b) =>
+        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.GameObject.Id.CompareTo(b.GameObject.Id);
+
+    private readonly ConditionalWeakTable<Label, LabelText> layouts = new();
+    private readonly ScissorStack scissor = new();
+    private readonly SlicePiece[] pieces = new SlicePiece[9];
+    private readonly Func<string, float, float> measure = font.Measure;
+
+    public void Draw(List<Canvas> canvases)
+    {
+        canvases.Sort(BySortingOrder);
+        foreach (var canvas in canvases) Visit(canvas.GameObject, canvas.ScaleFactor);
+        scissor.Reset();
+    }
+
+    private void Visit(GameObject go, float scale)
+    {
+        if (!go.ActiveSelf || go.IsRemoved) return;
+        var masked = false;
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Enabled || c.IsRemoved) continue;
+            switch (c)
+            {
+                case Gemfall.Engine.Image image when image.RectTransform is { } rt:
+                    DrawImage(image, rt.ScreenRect, scale);
+                    break;
+                case Label label when label.RectTransform is { } rt:
+                    DrawLabel(label, rt, scale);
+                    break;
+                case RectMask:
+                    masked = go.GetComponent<RectTransform>() is not null;
+                    break;
+            }
+        }
+        var children = go.Children;
+        if (children.Count == 0) return;
+        if (masked) scissor.Push(go.GetComponent<RectTransform>()!.ScreenRect);
+        for (var i = 0; i < children.Count; i++) Visit(children[i], scale);
+        if (masked) scissor.Pop();
+    }
+
+    private void DrawImage(Gemfall.Engine.Image image, UiRect rect, float scale)
+    {
+        var tint = Quads.ToRaylib(image.DrawColor);
+        if (tint.A == 0 || rect.Width <= 0 || rect.Height <= 0) return;
+        var sprite = image.Sprite;
+        var tex = textures.Get(sprite);
+        var source = new UiRect(0, 0, tex.Width, tex.Height);
+        if (image.PreserveAspect && sprite is not null) rect = Fit(rect, sprite.PixelWidth / (float)sprite.PixelHeight);
+        switch (image.Type)
+        {
+            case ImageType.Sliced when sprite is not null && sprite.Border != Vector4.Zero:
+                DrawSliced(tex, sprite, source, rect, scale, tint);
+                break;
+            case ImageType.Filled:
+                DrawFilled(image, tex, source, rect, tint);
+                break;
+            default:
+                Quads.Draw(tex, source, rect, tint);
+                break;
+        }
+    }
+
+    private void DrawSliced(Texture2D tex, Sprite sprite, UiRect source, UiRect rect, float scale, RlColor tint)
+    {
+        var toTexture = tex.Width / (float)sprite.PixelWidth;
+        var toScreen = ReferencePixelsPerUnit / sprite.PixelsPerUnit * scale;
+        var n = NineSlice.Split(source, rect, sprite.Border * toTexture, sprite.Border * toScreen, pieces);
+        for (var i = 0; i < n; i++) Quads.Draw(tex, pieces[i].Source, pieces[i].Dest, tint);
+    }
+
+    private static void DrawFilled(Gemfall.Engine.Image image, Texture2D tex, UiRect source, UiRect rect, RlColor tint)
+    {
+        var a = image.FillAmount;
+        if (a <= 0f) return;
+        switch (image.FillMethod)
+        {
+            case FillMethod.Horizontal:
+            {
+                var fromRight = image.FillOrigin == 1;
+                var d = rect with { Width = rect.Width * a };
+                var s = source with { Width = source.Width * a };
+                if (fromRight)
+                {
+                    d = d with { X = rect.X + rect.Width - d.Width };
+                    s = s with { X = source.X + source.Width - s.Width };
+                }
+                Quads.Draw(tex, s, d, tint);
+                break;
+            }
+            case FillMethod.Vertical:
+            {
+                // Origin 0 fills from the bottom; screen and texture rows both run from the top.
+                var fromTop = image.FillOrigin == 1;
+                var d = rect with { Height = rect.Height * a };
+                var s = source with { Height = source.Height * a };
+                if (!fromTop)
+                {
+                    d = d with { Y = rect.Y + rect.Height - d.Height };
+                    s = s with { Y = source.Y + source.Height - s.Height };
+                }
+                Quads.Draw(tex, s, d, tint);
+                break;
+            }
+            default:
+                if (a >= 1f) Quads.Draw(tex, source, rect, tint);
+                else Quads.DrawRadial(tex, source, rect, Math.Clamp(image.FillOrigin, 0, 3), image.FillClockwise, a, tint);
+                break;
+        }
+    }
+
+    private void DrawLabel(Label label, RectTransform rt, float scale)
+    {
+        if (string.IsNullOrEmpty(label.Text)) return;
+        var tint = Quads.ToRaylib(label.DrawColor);
+        if (tint.A == 0) return;
+        var rect = rt.ScreenRect;
+        var size = label.FontSize * scale * rt.LossyScale.Y;
+        if (size < 1f) return;
+        var text = Layout(label, size, rect);
+        var outline = label.OutlineColor;
+        var block = text.Block;
+        if (outline.A > 0f)
+        {
+            var o = MathF.Max(1f, block.FontSize / 24f);
+            var oc = Quads.ToRaylib(outline.WithAlpha(outline.A * tint.A / 255f));
+            for (var i = 0; i < block.Lines.Count; i++)
+            {
+                var at = new Vector2(block.Lines[i].X, block.Lines[i].Y);
+                for (var k = 0; k < 8; k++)
+                {
+                    var angle = k * MathF.PI / 4f;
+                    font.Draw(text.Codepoints[i], at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * o, block.FontSize, oc);
+                }
+            }
+        }
+        for (var i = 0; i < block.Lines.Count; i++)
+            font.Draw(text.Codepoints[i], new Vector2(block.Lines[i].X, block.Lines[i].Y), block.FontSize, tint);
+    }
+
+    private LabelText Layout(Label label, float size, UiRect rect)
+    {
+        var cached = layouts.GetOrCreateValue(label);
+        if (cached.Matches(label, size, rect)) return cached;
+        cached.Text = label.Text;
+        cached.FontSize = size;
+        cached.Rect = rect;
+        cached.Alignment = label.Alignment;
+        cached.Wrap = label.Wrap;
+        cached.BestFit = label.BestFit;
+        cached.LineSpacing = label.LineSpacing;
+        cached.Block = TextLayout.Layout(label.Text, rect, size, label.Alignment, label.Wrap, label.BestFit, label.LineSpacing, measure);
+        var codepoints = new int[cached.Block.Lines.Count][];
+        for (var i = 0; i < codepoints.Length; i++) codepoints[i] = UiFont.ToCodepoints(cached.Block.Lines[i].Text);
+        cached.Codepoints = codepoints;
+        return cached;
+    }
+
+    /// <summary>The largest rectangle of the aspect centred in <paramref name="rect"/>.</summary>
+    private static UiRect Fit(UiRect rect, float aspect)
+    {
+        if (rect.Width / rect.Height > aspect)
+        {
+            var w = rect.Height * aspect;
+            return rect with { X = rect.X + (rect.Width - w) / 2f, Width = w };
+        }
+        var h = rect.Width / aspect;
+        return rect with { Y = rect.Y + (rect.Height - h) / 2f, Height = h };
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Gemfall.Engine;
+using Raylib_cs;
+
+namespace Gemfall.Desktop;
+
+/// <summary>
+/// Draws the world through the main camera: every active sprite and particle system, back to
+/// front. Also finds, on the same walk over the scene, the main camera and the canvases.
+/// </summary>
+internal sealed class WorldPass(TextureCache textures)
+{
+    private readonly List<WorldItem> items = new(512);
+
+    public List<Canvas> Canvases { get; } = new(8);
+
+    public Camera? MainCamera { get; private set; }
+
+    /// <summary>Walks the scene once, collecting what to draw.</summary>
+    public void Collect(HostContext context)
+    {
+        items.Clear();
+        Canvases.Clear();
+        MainCamera = null;
+        var roots = context.RootObjects;
+        for (var i = 0; i < roots.Count; i++) Visit(context, roots[i], insideCanvas: false);
+    }
+
+    private void Visit(HostContext context, GameObject go, bool insideCanvas)
+    {
+        if (!go.ActiveSelf || go.IsRemoved) return;
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Enabled || c.IsRemoved) continue;
+            switch (c)
+            {
+                case SpriteRenderer { Sprite: not null } sr:
+                    items.Add(new WorldItem(context.SortingLayers.IndexOf(sr.SortingLayerName), sr.SortingOrder, go.Position.Z, go.Id, i, sr));
+                    break;
+                case ParticleSystem { ParticleCount: > 0 } ps:
+                    items.Add(new WorldItem(context.SortingLayers.IndexOf(ps.SortingLayerName), ps.SortingOrder, go.Position.Z, go.Id, i, ps));
+                    break;
+                case Camera cam when go.Tag == Camera.MainCameraTag:
+                    // The oldest main camera wins, as in the engine's own lookup.
+                    if (MainCamera is null || go.Id < MainCamera.GameObject.Id) MainCamera = cam;
+                    break;
+                case Canvas canvas when !insideCanvas:
+                    Canvases.Add(canvas);
+                    insideCanvas = true;
+                    break;
+            }
+        }
+        var children = go.Children;
+        for (var i = 0; i < children.Count; i++) Visit(context, children[i], insideCanvas);
+    }
+
+    public void Draw(HostContext context)
+    {
+        var cam = MainCamera;
+        if (cam is null || items.Count == 0) return;
+        items.Sort(WorldDrawOrder.Instance);
+        var ppu = cam.PixelsPerUnit;
+        var screen = new Vector2(context.Screen.Width, context.Screen.Height);
+        foreach (var item in items)
+        {
+            if (item.Drawable is SpriteRenderer sr) DrawSprite(cam, sr, ppu, screen);
+            else if (item.Drawable is ParticleSystem ps) DrawParticles(cam, ps, ppu, screen);
+        }
+    }
+
+    private void DrawSprite(Camera cam, SpriteRenderer sr, float ppu, Vector2 screen)
+    {
+        var tint = Quads.ToRaylib(sr.Color);
+        if (tint.A == 0) return;
+        var go = sr.GameObject;
+        var sprite = sr.Sprite!;
+        var scale = go.LocalScale;
+        var size = sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * ppu;
+        var at = cam.WorldToScreenPoint(go.Position);
+        if (OffScreen(at, size, screen)) return;
+        var tex = textures.Get(sprite);
+        var source = new Rectangle(0, 0, tex.Width, tex.Height);
+        if (sr.FlipX ^ (scale.X < 0)) source.Width = -source.Width;
+        if (sr.FlipY ^ (scale.Y < 0)) source.Height = -source.Height;
+        // The scene turns counter-clockwise with y up; raylib turns clockwise on a y-down screen.
+        Raylib.DrawTexturePro(tex, source, new Rectangle(at.X, at.Y, size.X, size.Y), size / 2f, -go.Rotation, tint);
+    }
+
+    private void DrawParticles(Camera cam, ParticleSystem ps, float ppu, Vector2 screen)
+    {
+        var tex = ps.Sprite is null ? textures.SoftDot : textures.Get(ps.Sprite);
+        var source = new Rectangle(0, 0, tex.Width, tex.Height);
+        var z = ps.GameObject.Position.Z;
+        foreach (ref readonly var p in ps.Particles)
+        {
+            var tint = Quads.ToRaylib(ps.ColorAt(p));
+            var d = ps.SizeAt(p) * ppu;
+            if (tint.A == 0 || d <= 0) continue;
+            var at = cam.WorldToScreenPoint(new Vector3(p.Position, z));
+            var size = new Vector2(d, d);
+            if (OffScreen(at, size, screen)) continue;
+            var rotation = ps.Sprite is null ? 0f : -p.Rotation;
+            Raylib.DrawTexturePro(tex, source, new Rectangle(at.X, at.Y, d, d), size / 2f, rotation, tint);
+        }
+    }
+
+    // A turned picture stays inside the circle around it, so test against that.
+    private static bool OffScreen(Vector3 at, Vector2 size, Vector2 screen)
+    {
+        var r = size.Length() / 2f;
+        return at.X + r < 0 || at.Y + r < 0 || at.X - r > screen.X || at.Y - r > screen.Y;
+    }
+}
