@@ -26,7 +26,7 @@ public class HostIsolationTests
         foreach (var t in threads) t.Start();
         foreach (var t in threads) t.Join();
 
-        Assert.Equal(["only-0", "only-1"], seen);
+        Assert.Equal(["only-0", "only-1"], seen.Select(s => s ?? "(none)"));
         Assert.Equal([10, 11], shared);
     }
 
