@@ -28,6 +28,9 @@ public sealed class EventSystem
 
     internal EventSystem(HostContext context) => this.context = context;
 
+    /// <summary>The event system of the running host.</summary>
+    public static EventSystem Current => HostContext.Current.Events;
+
     public GameObject? CurrentSelectedGameObject { get; private set; }
 
     /// <summary>The pointer was over a UI element that catches touches in this frame.</summary>

@@ -122,7 +122,7 @@ public class PointerDispatchTests
         foreach (var (name, x) in new[] { ("3", -200f), ("7", 200f) })
         {
             var b = UiBuilder.Button(ui.Root, name, name, UiBuilder.Centre, UiBuilder.Centre, UiBuilder.Centre, new Vector2(150, 150), new Vector2(x, 0));
-            b.OnClick.AddListener(() => seen.Add(ui.Events.CurrentSelectedGameObject?.Name));
+            b.OnClick.AddListener(() => seen.Add(EventSystem.Current.CurrentSelectedGameObject?.Name));
         }
 
         ui.Host.Click("Canvas/7");
