@@ -126,10 +126,15 @@ public sealed class Dropdown : Component, ISelectable, IPointerClickHandler
         for (var i = 0; i < Options.Count; i++)
         {
             var index = i;
-            var item = UiBuilder.Button(list, $"Item {i}: {Options[i].Text}", Options[i].Text, UiBuilder.TopLeft, UiBuilder.TopRight, UiBuilder.TopCentre,
-                new Vector2(0f, ItemHeight), new Vector2(0f, -ItemHeight * i), i == value ? ChosenItemColor : ItemColor, Options[i].Image,
+            var option = Options[i];
+            var item = UiBuilder.Button(list, $"Item {i}: {option.Text}", option.Text, UiBuilder.TopLeft, UiBuilder.TopRight, UiBuilder.TopCentre,
+                new Vector2(0f, ItemHeight), new Vector2(0f, -ItemHeight * i), i == value ? ChosenItemColor : ItemColor, null,
                 ItemFontSize, ItemTextColor);
             item.OnClick.AddListener(() => Choose(index));
+            if (option.Image is null) continue;
+            var icon = UiBuilder.Image(item.GameObject, "Image", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f),
+                new Vector2(ItemHeight * 0.8f, ItemHeight * 0.8f), new Vector2(UiBuilder.InputFieldPadding, 0f), Color.White, option.Image);
+            icon.RaycastTarget = false;
         }
     }
 

@@ -50,7 +50,7 @@ public class ScrollRectTests
         Assert.Empty(f.Clicks);
         Assert.Equal(300f, f.ContentY, 3);
         Assert.False(f.Scroll.IsDragging);
-        Assert.False(f.Scroll.Content!.GetComponentInChildren<Button>()!.IsPressed);
+        Assert.False(f.Ui.Host.Context.FindByPath("Canvas/List/Viewport/Content/1")!.GetComponent<Button>()!.IsPressed);
     }
 
     [Theory]
