@@ -2,5 +2,6 @@ namespace Gemfall;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args) =>
+        GameLauncher.Run(args, Console.Out, Console.Error, Environment.GetEnvironmentVariable, DataFolder.CurrentOs);
 }

@@ -35,7 +35,8 @@ public static class PlaceholderLayout
 
         var canvas = UiBuilder.Canvas().GameObject;
         var screen = canvas.AddComponent<PlaceholderScreen>();
-        var rounded = Sprite.Plain("rounded", SpriteShape.RoundedRectangle);
+        // Drawn sliced, so the corners keep their radius on wide buttons.
+        var rounded = new Sprite("rounded", 120, 120) { Shape = SpriteShape.RoundedRectangle, Border = new Vector4(40f) };
 
         UiBuilder.Image(canvas, "Background", UiBuilder.BottomLeft, UiBuilder.TopRight, UiBuilder.Centre, Vector2.Zero, Vector2.Zero, Backdrop)
             .RaycastTarget = false;
@@ -59,6 +60,7 @@ public static class PlaceholderLayout
         var panel = UiBuilder.Image(canvas, "Panel", UiBuilder.Centre, UiBuilder.Centre, UiBuilder.Centre,
             new Vector2(860f, 360f), new Vector2(start.X, start.Y), PanelColour, sprite);
         panel.RaycastTarget = false;
+        panel.Type = ImageType.Sliced;
         UiBuilder.Label(panel.GameObject, "Text", "A sliding panel", 64f, UiBuilder.BottomLeft, UiBuilder.TopRight, UiBuilder.Centre,
             new Vector2(-60f, -60f), Vector2.Zero);
         return panel.GameObject.AddComponent<RectXFormMover>(m =>
@@ -81,6 +83,7 @@ public static class PlaceholderLayout
             var button = UiBuilder.Button(nav, scene, caption, UiBuilder.Centre, UiBuilder.Centre, UiBuilder.Centre,
                 new Vector2(720f, 130f), new Vector2(0f, y), NavColour, sprite, fontSize: 60f, textColor: Ink);
             button.OnClick.AddListener(handler(screen));
+            ((Image)button.TargetGraphic!).Type = ImageType.Sliced;
             y -= 160f;
         }
     }
@@ -97,7 +100,11 @@ public static class PlaceholderLayout
         });
     }
 
-    private static Button ControlButton(GameObject parent, string name, string caption, float x, Sprite sprite) =>
-        UiBuilder.Button(parent, name, caption, UiBuilder.Centre, UiBuilder.Centre, UiBuilder.Centre,
+    private static Button ControlButton(GameObject parent, string name, string caption, float x, Sprite sprite)
+    {
+        var button = UiBuilder.Button(parent, name, caption, UiBuilder.Centre, UiBuilder.Centre, UiBuilder.Centre,
             new Vector2(400f, 120f), new Vector2(x, 0f), ControlColour, sprite, fontSize: 52f, textColor: Ink);
+        ((Image)button.TargetGraphic!).Type = ImageType.Sliced;
+        return button;
+    }
 }

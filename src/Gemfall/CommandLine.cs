@@ -1,0 +1,100 @@
+using System.Globalization;
+
+namespace Gemfall;
+
+/// <summary>
+/// Reads the command line. A first word that is not an option names a command (none yet: later
+/// ones such as level checks or simulations go in <see cref="ParseCommand"/>); otherwise the
+/// options say how to play.
+/// </summary>
+public static class CommandLine
+{
+    public const int DefaultScreenshotFrames = 120;
+
+    public const string Usage =
+        """
+        Usage:
+          gemfall                                   play (main menu)
+          gemfall --data-dir DIR                    use DIR as the persistent data folder
+          gemfall --scene NAME [--level N]          start in a scene (the game scene with level index N)
+          gemfall --screenshot FILE [--frames N]    draw N frames (default 120), save a PNG, exit
+          gemfall --headless --frames N             run N frames without a window, exit
+          gemfall --stats                           print frame statistics at exit
+          gemfall --help                            show this help
+
+        """;
+
+    /// <summary>Reads <paramref name="args"/>; <paramref name="sceneNames"/> are the scenes that may be opened first.</summary>
+    public static LaunchRequest Parse(IReadOnlyList<string> args, IReadOnlyList<string> sceneNames)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        ArgumentNullException.ThrowIfNull(sceneNames);
+        if (args.Count > 0 && !args[0].StartsWith('-')) return ParseCommand(args[0], args.Skip(1).ToArray());
+        return ParsePlay(args, sceneNames);
+    }
+
+    private static LaunchRequest ParseCommand(string command, IReadOnlyList<string> rest) =>
+        command switch
+        {
+            _ => throw new UsageException($"unknown command '{command}' (see gemfall --help)"),
+        };
+
+    private static LaunchRequest ParsePlay(IReadOnlyList<string> args, IReadOnlyList<string> sceneNames)
+    {
+        var request = new LaunchRequest();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var option = args[i];
+            if (!option.StartsWith("--", StringComparison.Ordinal))
+                throw new UsageException($"unexpected argument '{option}' (see gemfall --help)");
+            if (!seen.Add(option)) throw new UsageException($"{option} is given twice");
+            request = option switch
+            {
+                "--help" => request with { Help = true },
+                "--data-dir" => request with { DataDir = Value(args, ref i) },
+                "--scene" => request with { Scene = Scene(Value(args, ref i), sceneNames) },
+                "--level" => request with { Level = Number(option, Value(args, ref i), min: 0) },
+                "--screenshot" => request with { ScreenshotPath = Value(args, ref i) },
+                "--frames" => request with { Frames = Number(option, Value(args, ref i), min: 1) },
+                "--headless" => request with { Headless = true },
+                "--stats" => request with { Stats = true },
+                _ => throw new UsageException($"unknown option '{option}' (see gemfall --help)"),
+            };
+            if (request.Help) return request;
+        }
+        return Checked(request);
+    }
+
+    private static LaunchRequest Checked(LaunchRequest r)
+    {
+        if (r.Headless && r.Frames is null) throw new UsageException("--headless needs --frames N");
+        if (r.Headless && r.ScreenshotPath is not null) throw new UsageException("--screenshot needs a window and cannot be used with --headless");
+        if (r.Level is not null && r.Scene is not null && r.Scene != GameSceneName)
+            throw new UsageException($"--level opens the game scene ({GameSceneName}), not {r.Scene}");
+        if (r.ScreenshotPath is not null && r.Frames is null) r = r with { Frames = DefaultScreenshotFrames };
+        return r;
+    }
+
+    /// <summary>The scene that --level opens.</summary>
+    public const string GameSceneName = "GameScene";
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        var option = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new UsageException($"{option} needs a value");
+        return args[++i];
+    }
+
+    private static string Scene(string name, IReadOnlyList<string> sceneNames) =>
+        sceneNames.Contains(name)
+            ? name
+            : throw new UsageException($"unknown scene '{name}'; the scenes are: {string.Join(", ", sceneNames)}");
+
+    private static int Number(string option, string text, int min)
+    {
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min) return n;
+        throw new UsageException($"{option} needs a whole number of {min} or more, not '{text}'");
+    }
+}

@@ -1,0 +1,28 @@
+namespace Gemfall;
+
+/// <summary>What one run of the program was asked to do, as read from its command line.</summary>
+public sealed record LaunchRequest
+{
+    public bool Help { get; init; }
+
+    /// <summary>The persistent data folder given on the command line, or none for the platform's own.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>The scene to open first, or none for the game's first scene.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>The level index the game scene opens with.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Draw some frames, save the last one as a PNG here, and exit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to run before exiting (none: until the player quits).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Run on the headless host: no window, fixed 60 fps steps.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Print frame statistics at exit.</summary>
+    public bool Stats { get; init; }
+}
