@@ -62,9 +62,12 @@ public static class ShapePainter
 
     private static float RoundedCoverage(float x, float y, int w, int h, float r)
     {
-        var qx = MathF.Max(MathF.Abs(x - w / 2f) - (w / 2f - r), 0f);
-        var qy = MathF.Max(MathF.Abs(y - h / 2f) - (h / 2f - r), 0f);
-        var d = MathF.Sqrt(qx * qx + qy * qy) - r;
+        // Signed distance to the rounded box: negative inside, in pixels.
+        var qx = MathF.Abs(x - w / 2f) - (w / 2f - r);
+        var qy = MathF.Abs(y - h / 2f) - (h / 2f - r);
+        var ox = MathF.Max(qx, 0f);
+        var oy = MathF.Max(qy, 0f);
+        var d = MathF.Sqrt(ox * ox + oy * oy) + MathF.Min(MathF.Max(qx, qy), 0f) - r;
         return Math.Clamp(0.5f - d, 0f, 1f);
     }
 
