@@ -59,12 +59,7 @@ public static class GameLauncher
         {
             var firstScene = request.Scene ?? (request.Level is null ? GemfallGame.FirstScene : CommandLine.GameSceneName);
             var host = new HostOptions { DataPath = dataPath, ScreenWidth = 540, ScreenHeight = 960 };
-            void Prepare(HostContext context)
-            {
-                context.Log.AddSink(new StandardErrorLogSink());
-                context.Log.AddSink(fileLog);
-                context.State<LaunchOptions>().Level = request.Level;
-            }
+            void Prepare(HostContext context) => PrepareContext(context, request, fileLog);
             return request.Headless
                 ? RunHeadless(host, request, firstScene, Prepare, output)
                 : DesktopHost.Run(new DesktopOptions
@@ -78,6 +73,16 @@ public static class GameLauncher
                     OnContextCreated = Prepare,
                 }, GemfallGame.Setup, firstScene, errors);
         }
+    }
+
+    /// <summary>Readies a fresh context before the game configures it: the log's sinks and what the game scene should open.</summary>
+    public static void PrepareContext(HostContext context, LaunchRequest request, ILogSink fileLog)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        ArgumentNullException.ThrowIfNull(request);
+        context.Log.AddSink(new StandardErrorLogSink());
+        context.Log.AddSink(fileLog);
+        context.State<LaunchOptions>().Level = request.Level;
     }
 
     /// <summary>Runs the requested frames on the headless host at 60 fixed steps a second.</summary>

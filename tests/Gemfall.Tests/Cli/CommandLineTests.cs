@@ -1,0 +1,60 @@
+using Gemfall.Game;
+
+namespace Gemfall.Tests.Cli;
+
+public class CommandLineTests
+{
+    private static LaunchRequest Parse(string line) =>
+        CommandLine.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), GemfallGame.SceneNames);
+
+    [Theory]
+    [InlineData("", null, null, null, null, false, false)]
+    [InlineData("--data-dir /tmp/g", null, null, null, null, false, false)]
+    [InlineData("--scene ShopScene", "ShopScene", null, null, null, false, false)]
+    [InlineData("--scene GameScene --level 0", "GameScene", 0, null, null, false, false)]
+    [InlineData("--level 12", null, 12, null, null, false, false)]
+    [InlineData("--screenshot shot.png", null, null, "shot.png", 120, false, false)]
+    [InlineData("--screenshot shot.png --frames 5", null, null, "shot.png", 5, false, false)]
+    [InlineData("--headless --frames 600 --stats", null, null, null, 600, true, true)]
+    [InlineData("--frames 30", null, null, null, 30, false, false)]
+    public void Good_command_lines_are_read(string line, string? scene, int? level, string? screenshot, int? frames, bool headless, bool stats)
+    {
+        var r = Parse(line);
+
+        Assert.False(r.Help);
+        Assert.Equal(scene, r.Scene);
+        Assert.Equal(level, r.Level);
+        Assert.Equal(screenshot, r.ScreenshotPath);
+        Assert.Equal(frames, r.Frames);
+        Assert.Equal(headless, r.Headless);
+        Assert.Equal(stats, r.Stats);
+    }
+
+    [Fact]
+    public void Help_wins_over_whatever_follows()
+    {
+        Assert.True(Parse("--help --bogus").Help);
+        Assert.Equal("/tmp/g", Parse("--data-dir /tmp/g").DataDir);
+    }
+
+    [Theory]
+    [InlineData("--scene LevelScene", "unknown scene 'LevelScene'; the scenes are: MainMenuScene, LevelMenu, ShopScene, ProfileScene, GameScene")]
+    [InlineData("--scene", "--scene needs a value")]
+    [InlineData("--scene --headless", "--scene needs a value")]
+    [InlineData("--level -1", "--level needs a whole number of 0 or more, not '-1'")]
+    [InlineData("--level two", "--level needs a whole number of 0 or more, not 'two'")]
+    [InlineData("--level 99999999999", "--level needs a whole number of 0 or more, not '99999999999'")]
+    [InlineData("--frames 0", "--frames needs a whole number of 1 or more, not '0'")]
+    [InlineData("--headless", "--headless needs --frames N")]
+    [InlineData("--headless --frames 5 --screenshot a.png", "--screenshot needs a window and cannot be used with --headless")]
+    [InlineData("--scene ShopScene --level 3", "--level opens the game scene (GameScene), not ShopScene")]
+    [InlineData("--stats --stats", "--stats is given twice")]
+    [InlineData("--fullscreen", "unknown option '--fullscreen' (see gemfall --help)")]
+    [InlineData("--stats extra", "unexpected argument 'extra' (see gemfall --help)")]
+    [InlineData("simulate --games 3", "unknown command 'simulate' (see gemfall --help)")]
+    public void Bad_command_lines_say_what_is_wrong(string line, string message)
+    {
+        var e = Assert.Throws<UsageException>(() => Parse(line));
+        Assert.Equal(message, e.Message);
+    }
+}

@@ -1,0 +1,81 @@
+using Gemfall.Engine;
+using Gemfall.Game;
+
+namespace Gemfall.Tests.Cli;
+
+public sealed class GameLauncherTests : IDisposable
+{
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "gemfall-cli-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+    }
+
+    private (int Code, string Output, string Errors) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var code = GameLauncher.Run(args, output, errors, _ => null, HostOs.Linux);
+        return (code, output.ToString(), errors.ToString());
+    }
+
+    [Fact]
+    public void A_headless_run_of_600_frames_exits_0_and_creates_its_data_folder_and_log()
+    {
+        var (code, output, errors) = Run("--headless", "--frames", "600", "--stats", "--data-dir", dataDir);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", errors);
+        Assert.StartsWith("frames: 600, mean fps: ", output);
+        Assert.True(File.Exists(Path.Combine(dataDir, GameLauncher.LogFileName)));
+    }
+
+    [Theory]
+    [InlineData("--scene", "Nowhere")]
+    [InlineData("--frames", "x")]
+    [InlineData("check-levels")]
+    public void Bad_arguments_print_one_line_and_exit_2(params string[] args)
+    {
+        var (code, output, errors) = Run([.. args, "--data-dir", dataDir]);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.StartsWith("gemfall: ", errors);
+        Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.False(Directory.Exists(dataDir));
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_0()
+    {
+        var (code, output, _) = Run("--help");
+
+        Assert.Equal(0, code);
+        Assert.Equal(CommandLine.Usage, output);
+    }
+
+    [Fact]
+    public void Without_a_home_or_data_dir_the_run_stops_with_a_clear_message()
+    {
+        var (code, _, errors) = Run("--headless", "--frames", "1");
+
+        Assert.Equal(1, code);
+        Assert.Equal("gemfall: cannot find the data folder: HOME is not set (use --data-dir DIR)", errors.TrimEnd());
+    }
+
+    [Fact]
+    public void The_prepared_context_logs_to_the_file_and_holds_the_level_for_the_game_scene()
+    {
+        var host = new HeadlessHost();
+        var logPath = Path.Combine(dataDir, "test.log");
+        using (var file = new FileLogSink(logPath))
+        {
+            GameLauncher.PrepareContext(host.Context, new LaunchRequest { Level = 7 }, file);
+            host.Log.Warning("a line for the file");
+        }
+
+        Assert.Equal(7, host.Context.State<LaunchOptions>().Level);
+        Assert.Contains("WARN  a line for the file", File.ReadAllText(logPath));
+    }
+}
