@@ -52,15 +52,17 @@ public class FrameBenchmarks
     [Benchmark]
     public void OneFrame() => host.Step();
 
-    /// <summary>Moves a little every frame, as a falling piece would.</summary>
+    /// <summary>Eases between two rows over a second, again and again, as a falling piece would.</summary>
     private sealed class Drifter : Component
     {
-        private float phase;
+        private float elapsed;
 
         protected override void Update()
         {
-            phase += Time.DeltaTime;
-            GameObject.LocalPosition += new Vector3(0, MathF.Sin(phase) * 0.001f, 0);
+            elapsed += Time.DeltaTime;
+            if (elapsed > 1f) elapsed -= 1f;
+            var p = GameObject.LocalPosition;
+            GameObject.LocalPosition = new Vector3(p.X, Mathf.SmootherStep(elapsed), p.Z);
         }
     }
 

@@ -13,6 +13,7 @@ public sealed class GameObject : EngineObject
     private GameObject? parent;
     private Vector3 localPosition;
     private bool activeSelf = true;
+    private bool activeInHierarchy = true; // activeSelf of this object and all its ancestors, kept current
 
     public GameObject(string name = "GameObject", GameObject? parent = null)
     {
@@ -68,24 +69,25 @@ public sealed class GameObject : EngineObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            for (var o = this; o is not null; o = o.parent)
-                if (!o.activeSelf) return false;
-            return true;
-        }
-    }
+    public bool ActiveInHierarchy => activeInHierarchy;
 
     public void SetActive(bool value)
     {
         if (activeSelf == value) return;
-        var parentActive = parent is null || parent.ActiveInHierarchy;
+        var wasActive = activeInHierarchy;
         activeSelf = value;
-        if (!parentActive || IsPrototype) return;
-        if (value) Context.OnBecameActive(this);
+        RefreshActiveInHierarchy();
+        if (IsPrototype || wasActive == activeInHierarchy) return;
+        if (activeInHierarchy) Context.OnBecameActive(this);
         else Context.OnBecameInactive(this);
+    }
+
+    private void RefreshActiveInHierarchy()
+    {
+        var now = activeSelf && (parent is null || parent.activeInHierarchy);
+        if (now == activeInHierarchy) return;
+        activeInHierarchy = now;
+        foreach (var child in children) child.RefreshActiveInHierarchy();
     }
 
     /// <summary>Moves the object under <paramref name="newParent"/> (or to the top level when null).</summary>
@@ -102,6 +104,7 @@ public sealed class GameObject : EngineObject
         if (parent is null) Context.AddRoot(this);
         else parent.children.Add(this);
         if (worldPositionStays) Position = world;
+        RefreshActiveInHierarchy();
         var isActive = ActiveInHierarchy;
         if (IsPrototype || wasActive == isActive) return;
         if (isActive) Context.OnBecameActive(this);

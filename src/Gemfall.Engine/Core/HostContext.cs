@@ -74,6 +74,9 @@ public sealed class HostContext
     public AudioSystem Audio { get; }
     public TweenRunner Tweens { get; }
     public ColliderIndex Colliders { get; } = new();
+
+    /// <summary>Cameras that have woken, in the order they were made.</summary>
+    internal List<Camera> Cameras { get; } = new(2);
     public EventSystem Events { get; }
 
     /// <summary>The renderer of the last drawn frame (none on a headless host).</summary>

@@ -12,16 +12,20 @@ public sealed class Camera : Component
 
     public Color BackgroundColor { get; set; } = Color.FromRgb(0x1E2A44);
 
+    /// <summary>The active camera tagged "MainCamera" (the first made), or none.</summary>
     public static Camera? Main
     {
         get
         {
-            var ctx = HostContext.Current;
-            foreach (var cam in ctx.FindObjectsOfType<Camera>())
+            foreach (var cam in HostContext.Current.Cameras)
                 if (cam.IsActiveAndEnabled && cam.GameObject.Tag == MainCameraTag) return cam;
             return null;
         }
     }
+
+    protected override void Awake() => Context.Cameras.Add(this);
+
+    protected override void OnDestroy() => Context.Cameras.Remove(this);
 
     private ScreenInfo Screen => Context.Screen;
 

@@ -81,6 +81,14 @@ public sealed class EventSystem
         var position = input.PointerPosition;
         DropAbsent();
 
+        // Nothing moved or changed since the last frame: the last answer still holds.
+        if (hasLastPosition && position == lastPosition && !input.PointerPressedThisFrame && !input.PointerReleasedThisFrame
+            && input.Wheel == 0f && pressActive == input.PointerHeld)
+        {
+            pointer.Delta = Vector2.Zero;
+            return;
+        }
+
         var hit = RaycastUi(position);
         IsPointerOverUi = hit is not null;
         var world = WorldPoint(position);
@@ -267,35 +275,11 @@ public sealed class EventSystem
     /// <summary>The scene point under the pointer through the main camera, or none without a camera.</summary>
     private Vector3? WorldPoint(Vector2 screen)
     {
-        if (mainCamera is null || !IsMainCamera(mainCamera)) mainCamera = FindMainCamera();
+        if (mainCamera is null || !IsMainCamera(mainCamera)) mainCamera = Camera.Main;
         return mainCamera?.ScreenToWorldPoint(screen);
     }
 
     private static bool IsMainCamera(Camera c) => c.IsActiveAndEnabled && c.GameObject.Tag == Camera.MainCameraTag;
-
-    private Camera? FindMainCamera()
-    {
-        var roots = context.RootObjects;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            var found = FindCameraIn(roots[i]);
-            if (found is not null) return found;
-        }
-        return null;
-    }
-
-    private static Camera? FindCameraIn(GameObject go)
-    {
-        if (!go.ActiveSelf || go.IsRemoved) return null;
-        if (go.Tag == Camera.MainCameraTag && go.GetComponent<Camera>() is { } cam && cam.Enabled) return cam;
-        var children = go.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var found = FindCameraIn(children[i]);
-            if (found is not null) return found;
-        }
-        return null;
-    }
 
     // ---------------------------------------------------------------------------------------------
     // Handlers.
