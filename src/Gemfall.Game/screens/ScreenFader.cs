@@ -35,10 +35,10 @@ public sealed class ScreenFader : Component
         StartRoutine(FadeRoutine(clearAlpha));
     }
 
-    // The wait is in real time like the fade itself, so a fade still runs while the game stands still.
+    // The delay is game time; the fade itself runs in real time.
     private IEnumerator FadeRoutine(float alpha)
     {
-        yield return new WaitForSecondsRealtime(delay);
+        yield return new WaitForSeconds(delay);
         if (EngineObject.Present(graphic)) graphic!.CrossFadeAlpha(alpha, timeToFade, ignoreTimeScale: true);
     }
 }

@@ -42,24 +42,21 @@ public class ScreenFaderTests
     }
 
     [Fact]
-    public void The_delay_and_the_fade_run_in_real_time_while_the_game_stands_still()
+    public void The_delay_counts_game_time_and_the_fade_runs_in_real_time()
     {
         var (host, fader, image) = Fader(delay: 0.5f);
-        Time.TimeScale = 0f;
-        var gameTime = Time.CurrentTime;
+        Time.TimeScale = 0.5f;
 
         fader.FadeOn();
-        host.Step(3);
+        host.Step(7);                           // 7 × 0.0625 game seconds: the delay is not over
         Assert.Equal(0f, image.DisplayedAlpha);
-
+        host.Step();                            // the eighth frame ends the delay and the fade begins
+        Assert.Equal(0.125f, image.DisplayedAlpha, 3);
+        Time.TimeScale = 0f;                    // the game stands still, the fade goes on
         host.Step();
-        Assert.InRange(image.DisplayedAlpha, 0.01f, 0.99f);
-
-        host.Step(6);
-        Assert.True(image.DisplayedAlpha < 1f);
-        host.Step();
+        Assert.Equal(0.25f, image.DisplayedAlpha, 3);
+        host.Step(60);
         Assert.Equal(1f, image.DisplayedAlpha);
-        Assert.Equal(gameTime, Time.CurrentTime);
     }
 
     [Fact]
