@@ -81,7 +81,12 @@ public static class DesktopHost
             Raylib.InitAudioDevice();
             audioOpen = Raylib.IsAudioDeviceReady();
             if (audioOpen) context.Audio.Backend = audio = new RaylibAudioBackend(context.Log);
-            else context.Log.Info("No sound device: the game plays silent.");
+            else
+            {
+                // Having no sound device is normal (servers, virtual displays); it is not a fault.
+                RaylibLog.Drain(context.Log, LogLevel.Information);
+                context.Log.Info("No sound device: the game plays silent.");
+            }
 
             font = UiFont.Load(options.FontPath, context.Log);
             renderer = new RaylibRenderer(context.Log, font);

@@ -10,6 +10,8 @@ namespace Gemfall.Desktop;
 /// </summary>
 internal sealed class WorldPass(TextureCache textures)
 {
+    private static readonly Comparison<WorldItem> BackToFront = WorldDrawOrder.Instance.Compare;
+
     private readonly List<WorldItem> items = new(512);
 
     public List<Canvas> Canvases { get; } = new(8);
@@ -60,7 +62,7 @@ internal sealed class WorldPass(TextureCache textures)
     {
         var cam = MainCamera;
         if (cam is null || items.Count == 0) return;
-        items.Sort(WorldDrawOrder.Instance);
+        items.Sort(BackToFront);
         var ppu = cam.PixelsPerUnit;
         var screen = new Vector2(context.Screen.Width, context.Screen.Height);
         foreach (var item in items)

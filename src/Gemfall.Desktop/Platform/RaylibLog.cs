@@ -31,10 +31,11 @@ internal static unsafe class RaylibLog
         return last;
     }
 
-    /// <summary>Moves the waiting lines into the log (main thread).</summary>
-    public static void Drain(LogBook log)
+    /// <summary>Moves the waiting lines into the log (main thread), at most at the level given.</summary>
+    public static void Drain(LogBook log, LogLevel highest = LogLevel.Error)
     {
-        while (Pending.TryDequeue(out var line)) log.Write(line.Level, "raylib: " + line.Message, null);
+        while (Pending.TryDequeue(out var line))
+            log.Write(line.Level > highest ? highest : line.Level, "raylib: " + line.Message, null);
     }
 
     /// <summary>Forgets lines of an earlier window.</summary>
