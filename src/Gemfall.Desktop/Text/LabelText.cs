@@ -16,8 +16,6 @@ internal sealed class LabelText
     public int[][] Codepoints = [];
 
     public bool Matches(Label label, float fontSize, UiRect rect) =>
-        ReferenceEquals(Text, label.Text) || Text == label.Text
-            ? FontSize == fontSize && Rect == rect && Alignment == label.Alignment && Wrap == label.Wrap
-              && BestFit == label.BestFit && LineSpacing == label.LineSpacing
-            : false;
+        Text == label.Text && FontSize == fontSize && Rect == rect && Alignment == label.Alignment
+        && Wrap == label.Wrap && BestFit == label.BestFit && LineSpacing == label.LineSpacing;
 }

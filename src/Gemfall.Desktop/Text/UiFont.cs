@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Gemfall.Engine;
 using Raylib_cs;
 
