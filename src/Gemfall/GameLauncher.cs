@@ -7,17 +7,19 @@ namespace Gemfall;
 
 /// <summary>
 /// Runs the game as the command line asks: in a window, or headless for a number of frames.
-/// Exit codes: 0 done, 1 the data folder cannot be used, 2 bad command line; the window host
-/// adds its own.
+/// Exit codes: 0 done, 1 the data folder cannot be used, 2 bad command line, 5 the game failed
+/// (one line on standard error, the whole failure in the log file); the window host adds its own.
 /// </summary>
 public static class GameLauncher
 {
     public const int BadUsageExitCode = 2;
     public const int DataFolderExitCode = 1;
+    public const int GameFailedExitCode = 5;
     public const string LogFileName = "gemfall.log";
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, Func<string, string?> environment, HostOs os)
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, Func<string, string?> environment, HostOs os, GameSetup? game = null)
     {
+        game ??= GemfallGame.Setup;
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(errors);
         LaunchRequest request;
@@ -60,18 +62,29 @@ public static class GameLauncher
             var firstScene = request.Scene ?? (request.Level is null ? GemfallGame.FirstScene : CommandLine.GameSceneName);
             var host = new HostOptions { DataPath = dataPath, ScreenWidth = 540, ScreenHeight = 960 };
             void Prepare(HostContext context) => PrepareContext(context, request, fileLog);
-            return request.Headless
-                ? RunHeadless(host, request, firstScene, Prepare, output)
-                : DesktopHost.Run(new DesktopOptions
-                {
-                    Width = host.ScreenWidth,
-                    Height = host.ScreenHeight,
-                    ScreenshotPath = request.ScreenshotPath,
-                    Frames = request.Frames ?? 0,
-                    Stats = request.Stats,
-                    Host = host,
-                    OnContextCreated = Prepare,
-                }, GemfallGame.Setup, firstScene, errors);
+            try
+            {
+                return request.Headless
+                    ? RunHeadless(host, request, game, firstScene, Prepare, output)
+                    : DesktopHost.Run(new DesktopOptions
+                    {
+                        Width = host.ScreenWidth,
+                        Height = host.ScreenHeight,
+                        ScreenshotPath = request.ScreenshotPath,
+                        Frames = request.Frames ?? 0,
+                        Stats = request.Stats,
+                        Host = host,
+                        OnContextCreated = Prepare,
+                    }, game, firstScene, errors);
+            }
+            catch (Exception e)
+            {
+                // A failure that escapes the game (a broken level file at start-up, say): one clear
+                // line for the player, the whole story in the log file.
+                fileLog.Write(new LogEntry(LogLevel.Error, $"The game stopped: {e.Message}", 0, e));
+                errors.WriteLine($"gemfall: the game stopped: {e.Message} (details in {fileLog.Path})");
+                return GameFailedExitCode;
+            }
         }
     }
 
@@ -86,11 +99,11 @@ public static class GameLauncher
     }
 
     /// <summary>Runs the requested frames on the headless host at 60 fixed steps a second.</summary>
-    private static int RunHeadless(HostOptions options, LaunchRequest request, string firstScene, Action<HostContext> prepare, TextWriter output)
+    private static int RunHeadless(HostOptions options, LaunchRequest request, GameSetup game, string firstScene, Action<HostContext> prepare, TextWriter output)
     {
         var host = new HeadlessHost(options);
         prepare(host.Context);
-        GemfallGame.Setup.Configure(host.Context);
+        game.Configure(host.Context);
         host.Context.Scenes.Load(firstScene);
 
         var stats = request.Stats ? new FrameStats() : null;

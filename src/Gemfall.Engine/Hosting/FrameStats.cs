@@ -7,7 +7,6 @@ public sealed class FrameStats
 {
     private readonly List<double> frameCpuMs = new(4096);
     private readonly Stopwatch wall = new();
-    private long peakWorkingSet;
 
     public void Begin() => wall.Start();
 
@@ -15,7 +14,6 @@ public sealed class FrameStats
     public void Record(TimeSpan cpu)
     {
         frameCpuMs.Add(cpu.TotalMilliseconds);
-        if ((frameCpuMs.Count & 31) == 1) SamplePeakMemory();
     }
 
     public int Frames => frameCpuMs.Count;
@@ -31,21 +29,16 @@ public sealed class FrameStats
         return sorted[Math.Clamp(index, 0, sorted.Length - 1)];
     }
 
-    public long PeakMemoryBytes
+    /// <summary>The most memory the process has held so far (the system keeps the peak).</summary>
+    public static long PeakMemoryBytes
     {
         get
         {
-            SamplePeakMemory();
-            return peakWorkingSet;
+            using var p = Process.GetCurrentProcess();
+            return Math.Max(p.PeakWorkingSet64, p.WorkingSet64);
         }
     }
 
-    private void SamplePeakMemory()
-    {
-        using var p = Process.GetCurrentProcess();
-        peakWorkingSet = Math.Max(peakWorkingSet, Math.Max(p.PeakWorkingSet64, p.WorkingSet64));
-    }
-
     public string Summary() =>
-        $"frames: {Frames}, mean fps: {MeanFps:F1}, frame cpu p50: {Percentile(50):F2} ms, p99: {Percentile(99):F2} ms, peak memory: {PeakMemoryBytes / (1024.0 * 1024.0):F1} MiB";
+        $"frames: {Frames}, mean fps: {MeanFps:F1}, frame cpu p50: {Percentile(50):F3} ms, p99: {Percentile(99):F3} ms, peak memory: {PeakMemoryBytes / (1024.0 * 1024.0):F1} MiB";
 }

@@ -78,4 +78,19 @@ public sealed class GameLauncherTests : IDisposable
         Assert.Equal(7, host.Context.State<LaunchOptions>().Level);
         Assert.Contains("WARN  a line for the file", File.ReadAllText(logPath));
     }
+
+    [Fact]
+    public void A_game_that_fails_to_start_gives_one_line_and_the_whole_failure_in_the_log()
+    {
+        var broken = new GameSetup(_ => throw new InvalidDataException("level 3: \"width\" must be at least 1"), "MainMenuScene");
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        var code = GameLauncher.Run(["--headless", "--frames", "1", "--data-dir", dataDir], output, errors, _ => null, HostOs.Linux, broken);
+
+        Assert.Equal(GameLauncher.GameFailedExitCode, code);
+        var line = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("level 3: \"width\" must be at least 1", line);
+        Assert.Contains("InvalidDataException", File.ReadAllText(Path.Combine(dataDir, GameLauncher.LogFileName)));
+    }
 }
