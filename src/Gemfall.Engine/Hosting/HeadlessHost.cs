@@ -101,6 +101,18 @@ public sealed class HeadlessHost
         return new Vector2(s.X, s.Y);
     }
 
+    // The same at scene points, seen through the main camera.
+
+    public void PressAtWorld(Vector3 world) => PressAt(WorldToScreen(world));
+
+    public void MoveToWorld(Vector3 world) => MoveTo(WorldToScreen(world));
+
+    public void ReleaseAtWorld(Vector3 world) => ReleaseAt(WorldToScreen(world));
+
+    /// <summary>Press on one scene point, drag to another, release there (a swap of two cells, say).</summary>
+    public void DragBetweenWorld(Vector3 from, Vector3 to, int moveFrames = 4) =>
+        DragBetween(WorldToScreen(from), WorldToScreen(to), moveFrames);
+
     /// <summary>The centre, in screen pixels, of the UI element at this path ("Canvas/Panel/Button").</summary>
     public Vector2 UiCentre(string path)
     {

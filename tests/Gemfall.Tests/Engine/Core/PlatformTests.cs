@@ -208,4 +208,31 @@ public sealed class PlatformTests : IDisposable
         ps.Play();
         Assert.Equal(12, ps.ParticleCount);
     }
+
+    [Fact]
+    public void The_headless_host_drags_between_scene_points_through_the_camera()
+    {
+        var host = new HeadlessHost(new HostOptions { ScreenWidth = 540, ScreenHeight = 960 });
+        new GameObject("Main Camera") { Tag = Camera.MainCameraTag, Position = new Vector3(1, 0, -10) }.AddComponent<Camera>();
+        var seen = new List<string>();
+        for (var x = 0; x < 3; x++)
+        {
+            var cell = new GameObject($"cell {x}") { Position = new Vector3(x, 0, 0) };
+            cell.AddComponent<BoxCollider2D>();
+            cell.AddComponent<CellRecorder>(r => r.Seen = seen);
+        }
+
+        host.DragBetweenWorld(new Vector3(0, 0, 0), new Vector3(1, 0, 0));
+
+        Assert.Equal(["enter cell 0", "down cell 0", "exit cell 0", "enter cell 1", "up cell 0"], seen);
+    }
+
+    private sealed class CellRecorder : Component, IPointerDownHandler, IPointerEnterHandler, IPointerExitHandler, IPointerUpHandler
+    {
+        public List<string> Seen { get; set; } = new();
+        public void OnPointerDown(PointerEventData e) => Seen.Add($"down {Name}");
+        public void OnPointerEnter(PointerEventData e) => Seen.Add($"enter {Name}");
+        public void OnPointerExit(PointerEventData e) => Seen.Add($"exit {Name}");
+        public void OnPointerUp(PointerEventData e) => Seen.Add($"up {Name}");
+    }
 }
