@@ -89,6 +89,8 @@ public static class DesktopHost
             }
 
             font = UiFont.Load(options.FontPath, context.Log);
+            var measuringFont = font;
+            context.TextMeasurer = (text, size) => measuringFont.Measure(text, size);
             renderer = new RaylibRenderer(context.Log, font);
 
             game.Configure(context);

@@ -79,6 +79,12 @@ public sealed class HostContext
     internal List<Camera> Cameras { get; } = new(2);
     public EventSystem Events { get; }
 
+    /// <summary>
+    /// Width of a text at a font size, both in canvas units, as the host draws it; none on hosts
+    /// that draw no text (callers then estimate).
+    /// </summary>
+    public Func<string, float, float>? TextMeasurer { get; set; }
+
     /// <summary>The renderer of the last drawn frame (none on a headless host).</summary>
     public IFrameRenderer? Renderer { get; private set; }
 

@@ -10,7 +10,7 @@ public sealed class InputField : Component, ISelectable, IPointerDownHandler
     /// <summary>Seconds the caret stays on, then off.</summary>
     public const float CaretBlinkHalfPeriod = 0.53f;
 
-    // A rough advance per character, as a share of the font size, to place the caret after the text.
+    // Without the host's text measure: a rough advance per character, as a share of the font size.
     private const float CharacterAdvance = 0.55f;
 
     private string text = "";
@@ -169,7 +169,8 @@ public sealed class InputField : Component, ISelectable, IPointerDownHandler
         if (rect is null || textRect is null) return;
         var width = textRect.Size.X;
         var left = textRect.CanvasRect.X - (GetComponent<RectTransform>()?.CanvasRect.X ?? 0f);
-        var advance = MathF.Min(text.Length * TextComponent.FontSize * CharacterAdvance, MathF.Max(0f, width));
+        var measured = Context.TextMeasurer?.Invoke(text, TextComponent.FontSize) ?? text.Length * TextComponent.FontSize * CharacterAdvance;
+        var advance = MathF.Min(measured, MathF.Max(0f, width));
         rect.AnchoredPosition = new System.Numerics.Vector2(left + advance, rect.AnchoredPosition.Y);
     }
 }
