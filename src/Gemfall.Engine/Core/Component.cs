@@ -104,6 +104,18 @@ public abstract class Component : EngineObject
         routines.Clear();
     }
 
+    /// <summary>Runs <paramref name="call"/> once, after <paramref name="delay"/> seconds of game time, unless this component is removed first.</summary>
+    public void Invoke(Action call, float delay)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        Context.Delayed.Schedule(this, call, delay);
+    }
+
+    /// <summary>Drops every delayed call this component scheduled.</summary>
+    public void CancelInvoke() => Context.Delayed.Cancel(this);
+
+    public bool IsInvoking() => Context.Delayed.HasAny(this);
+
     internal void TrackRoutine(Routine r) => (routines ??= new List<Routine>(2)).Add(r);
 
     internal void ForgetRoutine(Routine r) => routines?.Remove(r);

@@ -37,6 +37,7 @@ public sealed class HostContext
         Time = new GameClock();
         Log.FrameSource = () => Time.FrameCount;
         Routines = new RoutineScheduler(this);
+        Delayed = new DelayedCalls(this);
         Scenes = new SceneDirector(this);
         Templates = new TemplateRegistry(this);
         Random = new RandomSource(Options.Seed);
@@ -61,6 +62,7 @@ public sealed class HostContext
     public LogBook Log { get; }
     public GameClock Time { get; }
     public RoutineScheduler Routines { get; }
+    public DelayedCalls Delayed { get; }
     public SceneDirector Scenes { get; }
     public TemplateRegistry Templates { get; }
     public ExecutionOrder ExecutionOrder { get; } = new();
@@ -143,7 +145,7 @@ public sealed class HostContext
     /// 3. input is dispatched: UI first, then world pointer targets unless the UI caught the pointer;
     /// 4. components created since the last frame start (in execution order), then every active
     ///    component updates;
-    /// 5. routines whose wait is over resume;
+    /// 5. delayed calls that are due run, then routines whose wait is over resume;
     /// 6. real-time tweens (colour and alpha cross-fades) advance, and the audio output follows its sources;
     /// 7. the frame is drawn (when the host has a renderer);
     /// 8. routines waiting for the end of the frame resume (screen capture happens here);
@@ -158,7 +160,8 @@ public sealed class HostContext
         Events.Process();                         // 3
         StartPending();                           // 4
         UpdateAll();
-        Routines.ResumeWaiting();                 // 5
+        Delayed.RunDue();                         // 5
+        Routines.ResumeWaiting();
         Tweens.Advance();                         // 6
         Audio.Refresh();
         renderer?.Draw(this);                     // 7

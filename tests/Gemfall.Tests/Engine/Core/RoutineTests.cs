@@ -182,4 +182,26 @@ public class RoutineTests
             resumedAt = Time.FrameCount;
         }
     }
+
+    [Fact]
+    public void Delayed_calls_run_once_when_due_in_order_and_never_after_their_owner_left()
+    {
+        var (host, runner) = Make();
+        var other = new GameObject("other").AddComponent<Runner>();
+        var calls = new List<string>();
+        runner.Invoke(() => calls.Add($"b@{Time.FrameCount}"), 0.4f);
+        runner.Invoke(() => calls.Add($"a@{Time.FrameCount}"), 0.2f);
+        runner.Invoke(() => calls.Add($"c@{Time.FrameCount}"), 0.4f);
+        other.Invoke(() => calls.Add("never"), 0.3f);
+        var cancelled = new GameObject("cancelled").AddComponent<Runner>();
+        cancelled.Invoke(() => calls.Add("cancelled"), 0.1f);
+        Assert.True(cancelled.IsInvoking());
+        cancelled.CancelInvoke();
+        Component.Destroy(other.GameObject);
+
+        host.Step(10);
+
+        Assert.Equal(["a@2", "b@4", "c@4"], calls);
+        Assert.False(runner.IsInvoking());
+    }
 }
