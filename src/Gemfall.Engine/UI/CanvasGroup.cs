@@ -16,39 +16,34 @@ public sealed class CanvasGroup : Component
     public static float AlphaOf(GameObject go)
     {
         var alpha = 1f;
-        for (var o = go; o is not null; o = o.Parent)
-        {
-            var g = o.GetComponent<CanvasGroup>();
-            if (g is null || !g.Enabled) continue;
-            alpha *= g.Alpha;
-            if (g.IgnoreParentGroups) break;
-        }
+        for (var g = Nearest(go); g is not null; g = Above(g)) alpha *= g.Alpha;
         return alpha;
     }
 
     /// <summary>False when a group on the object or above it is not interactable.</summary>
     public static bool InteractableOf(GameObject go)
     {
-        for (var o = go; o is not null; o = o.Parent)
-        {
-            var g = o.GetComponent<CanvasGroup>();
-            if (g is null || !g.Enabled) continue;
+        for (var g = Nearest(go); g is not null; g = Above(g))
             if (!g.Interactable) return false;
-            if (g.IgnoreParentGroups) break;
-        }
         return true;
     }
 
     /// <summary>False when a group on the object or above it lets touches through.</summary>
     public static bool BlocksRaycastsOf(GameObject go)
     {
-        for (var o = go; o is not null; o = o.Parent)
-        {
-            var g = o.GetComponent<CanvasGroup>();
-            if (g is null || !g.Enabled) continue;
+        for (var g = Nearest(go); g is not null; g = Above(g))
             if (!g.BlocksRaycasts) return false;
-            if (g.IgnoreParentGroups) break;
-        }
         return true;
     }
+
+    /// <summary>The first enabled group on the object or above it.</summary>
+    private static CanvasGroup? Nearest(GameObject? go)
+    {
+        for (var o = go; o is not null; o = o.Parent)
+            if (o.GetComponent<CanvasGroup>() is { Enabled: true } g) return g;
+        return null;
+    }
+
+    /// <summary>The next enabled group above this one, unless this one ignores its parents.</summary>
+    private static CanvasGroup? Above(CanvasGroup g) => g.IgnoreParentGroups ? null : Nearest(g.GameObject.Parent);
 }

@@ -34,33 +34,20 @@ public sealed class PlaceholderScreen : Component
         else screenFader.FadeOff();
     }
 
-    public void MainMenuBtn()
-    {
-        var scenes = SceneController.Instance;
-        if (scenes is not null) SceneManager.LoadScene(scenes.MainMenuScene);
-    }
+    public void MainMenuBtn() => LoadNamedScene(s => s.MainMenuScene);
 
-    public void LevelBtn()
-    {
-        var scenes = SceneController.Instance;
-        if (scenes is not null) SceneManager.LoadScene(scenes.LevelScene);
-    }
+    public void LevelBtn() => LoadNamedScene(s => s.LevelScene);
 
-    public void ShopBtn()
-    {
-        var scenes = SceneController.Instance;
-        if (scenes is not null) SceneManager.LoadScene(scenes.ShopScene);
-    }
+    public void ShopBtn() => LoadNamedScene(s => s.ShopScene);
 
-    public void ProfileBtn()
-    {
-        var scenes = SceneController.Instance;
-        if (scenes is not null) SceneManager.LoadScene(scenes.ProfileScene);
-    }
+    public void ProfileBtn() => LoadNamedScene(s => s.ProfileScene);
 
-    public void PlayBtn()
+    public void PlayBtn() => LoadNamedScene(s => s.GameScene);
+
+    // Every screen change goes through the names the scene controller holds.
+    private static void LoadNamedScene(Func<SceneController, string> name)
     {
         var scenes = SceneController.Instance;
-        if (scenes is not null) SceneManager.LoadScene(scenes.GameScene);
+        if (scenes is not null) SceneManager.LoadScene(name(scenes));
     }
 }
