@@ -219,20 +219,11 @@ public sealed class PlatformTests : IDisposable
         {
             var cell = new GameObject($"cell {x}") { Position = new Vector3(x, 0, 0) };
             cell.AddComponent<BoxCollider2D>();
-            cell.AddComponent<CellRecorder>(r => r.Seen = seen);
+            cell.AddComponent<Gemfall.Tests.Engine.Ui.PointerRecorder>(r => r.Events = seen);
         }
 
         host.DragBetweenWorld(new Vector3(0, 0, 0), new Vector3(1, 0, 0));
 
-        Assert.Equal(["enter cell 0", "down cell 0", "exit cell 0", "enter cell 1", "up cell 0"], seen);
-    }
-
-    private sealed class CellRecorder : Component, IPointerDownHandler, IPointerEnterHandler, IPointerExitHandler, IPointerUpHandler
-    {
-        public List<string> Seen { get; set; } = new();
-        public void OnPointerDown(PointerEventData e) => Seen.Add($"down {Name}");
-        public void OnPointerEnter(PointerEventData e) => Seen.Add($"enter {Name}");
-        public void OnPointerExit(PointerEventData e) => Seen.Add($"exit {Name}");
-        public void OnPointerUp(PointerEventData e) => Seen.Add($"up {Name}");
+        Assert.Equal(["cell 0:enter", "cell 0:down", "cell 0:exit", "cell 1:enter", "cell 0:up"], seen);
     }
 }
