@@ -30,6 +30,8 @@ public static class GemfallGame
         ArgumentNullException.ThrowIfNull(context);
         ExecutionOrderTable.Fill(context.ExecutionOrder);
         GameResources.Register(context.Resources);
+        BoardTemplates.Register(context.Templates);
+        context.State<GameWorld>().World = LevelFiles.LoadEmbedded(context.Templates);
         foreach (var (name, build) in BuildList) context.Scenes.Register(name, build);
     }
 }

@@ -1,5 +1,6 @@
 using Gemfall.Engine;
 using Gemfall.Game;
+using Gemfall.Game.Content;
 
 namespace Gemfall.Tests.Cli;
 
@@ -92,5 +93,23 @@ public sealed class GameLauncherTests : IDisposable
         var line = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("level 3: \"width\" must be at least 1", line);
         Assert.Contains("InvalidDataException", File.ReadAllText(Path.Combine(dataDir, GameLauncher.LogFileName)));
+    }
+
+    [Fact]
+    public void A_broken_level_file_stops_the_game_with_one_line_naming_file_field_and_problem()
+    {
+        var broken = new GameSetup(context =>
+        {
+            BoardTemplates.Register(context.Templates);
+            LevelFiles.LoadWorld(context.Templates, [("level002.json", """{ "name": "Level 2", "width": "eight" }""")]);
+        }, "MainMenuScene");
+        var errors = new StringWriter();
+
+        var code = GameLauncher.Run(["--headless", "--frames", "1", "--data-dir", dataDir], new StringWriter(), errors, _ => null, HostOs.Linux, broken);
+
+        Assert.Equal(GameLauncher.GameFailedExitCode, code);
+        var line = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("gemfall: the game stopped: content/levels/level002.json: width: expected a whole number, found a string (details in ", line);
+        Assert.Contains("LevelFileException", File.ReadAllText(Path.Combine(dataDir, GameLauncher.LogFileName)));
     }
 }

@@ -1,0 +1,16 @@
+using Gemfall.Engine;
+
+namespace Gemfall.Game;
+
+/// <summary>
+/// One of a level's collection goals: clear this many pieces of one colour. Levels hold templates
+/// of these, which the game clones when the level starts.
+/// </summary>
+public sealed class CollectionGoal : Component
+{
+    /// <summary>The piece template whose colour counts.</summary>
+    public Template? prefabToCollect;
+
+    /// <summary>Pieces of that colour still to clear.</summary>
+    public int numberToCollect = 5;
+}
