@@ -14,7 +14,11 @@ public sealed class PlatformServices
         this.context = context;
         DataPath = dataPath;
         this.cachePath = cachePath;
+        Files = new DataFiles(dataPath);
     }
+
+    /// <summary>The files of the persistent data folder (kept in memory when there is none).</summary>
+    public DataFiles Files { get; }
 
     /// <summary>The persistent data folder, or none when the host keeps nothing on disk.</summary>
     public string? DataPath { get; }
