@@ -484,6 +484,8 @@ public sealed class HostContext
 
     internal GameObject BuildPrototype(Template template)
     {
+        // The prototype belongs to the template's host, whichever host this thread runs now.
+        using var scope = Enter();
         prototypeDepth++;
         try
         {

@@ -27,6 +27,22 @@ public class TemplateTests
     }
 
     [Fact]
+    public void A_prototype_belongs_to_its_template_host_even_when_another_host_is_current()
+    {
+        var owner = new HeadlessHost();
+        var t = owner.Context.Templates.Register("Gem", go => new GameObject("Glow", go));
+        var other = new HeadlessHost();
+
+        var proto = t.Prototype;
+
+        Assert.Same(owner.Context, proto.Context);
+        Assert.Same(other.Context, HostContext.Current);
+        other.Step();
+        Assert.Null(GameObject.Find("Gem"));
+        Assert.Null(GameObject.Find("Glow"));
+    }
+
+    [Fact]
     public void Instantiate_builds_a_fresh_object_that_wakes_with_its_fields_set()
     {
         var host = new HeadlessHost();
