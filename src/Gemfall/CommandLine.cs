@@ -3,9 +3,8 @@ using System.Globalization;
 namespace Gemfall;
 
 /// <summary>
-/// Reads the command line. A first word that is not an option names a command (none yet: later
-/// ones such as level checks or simulations go in <see cref="ParseCommand"/>); otherwise the
-/// options say how to play.
+/// Reads the command line. A first word that is not an option names a command (see
+/// <see cref="ParseCommand"/>); otherwise the options say how to play.
 /// </summary>
 public static class CommandLine
 {
@@ -21,6 +20,7 @@ public static class CommandLine
           gemfall --headless --frames N             run N frames without a window, exit
           gemfall --stats                           print frame statistics at exit
           gemfall --help                            show this help
+          gemfall save show [--data-dir DIR]        print the saved game as JSON (a first run creates it)
 
         """;
 
@@ -36,8 +36,26 @@ public static class CommandLine
     private static LaunchRequest ParseCommand(string command, IReadOnlyList<string> rest) =>
         command switch
         {
+            "save" => ParseSave(rest),
             _ => throw new UsageException($"unknown command '{command}' (see gemfall --help)"),
         };
+
+    private static LaunchRequest ParseSave(IReadOnlyList<string> args)
+    {
+        if (args.Count == 0 || args[0] != "show")
+            throw new UsageException(args.Count == 0 ? "save needs a subcommand: save show" : $"unknown save subcommand '{args[0]}' (the one there is: save show)");
+        var request = new LaunchRequest { Command = LaunchCommand.SaveShow };
+        for (var i = 1; i < args.Count; i++)
+        {
+            request = args[i] switch
+            {
+                "--data-dir" when request.DataDir is null => request with { DataDir = Value(args, ref i) },
+                "--data-dir" => throw new UsageException("--data-dir is given twice"),
+                var other => throw new UsageException($"save show takes only --data-dir DIR, not '{other}'"),
+            };
+        }
+        return request;
+    }
 
     private static LaunchRequest ParsePlay(IReadOnlyList<string> args, IReadOnlyList<string> sceneNames)
     {

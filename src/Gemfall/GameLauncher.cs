@@ -64,6 +64,7 @@ public static class GameLauncher
             void Prepare(HostContext context) => PrepareContext(context, request, fileLog);
             try
             {
+                if (request.Command == LaunchCommand.SaveShow) return SaveShowCommand.Run(host, game, Prepare, output);
                 return request.Headless
                     ? RunHeadless(host, request, game, firstScene, Prepare, output)
                     : DesktopHost.Run(new DesktopOptions

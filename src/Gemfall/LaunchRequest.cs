@@ -5,6 +5,9 @@ public sealed record LaunchRequest
 {
     public bool Help { get; init; }
 
+    /// <summary>A command to run instead of playing, or none to play.</summary>
+    public LaunchCommand Command { get; init; }
+
     /// <summary>The persistent data folder given on the command line, or none for the platform's own.</summary>
     public string? DataDir { get; init; }
 

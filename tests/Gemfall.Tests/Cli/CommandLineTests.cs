@@ -30,6 +30,18 @@ public class CommandLineTests
         Assert.Equal(stats, r.Stats);
     }
 
+    [Theory]
+    [InlineData("save show", null)]
+    [InlineData("save show --data-dir /tmp/g", "/tmp/g")]
+    public void Save_show_is_a_command_of_its_own(string line, string? dataDir)
+    {
+        var r = Parse(line);
+
+        Assert.Equal(LaunchCommand.SaveShow, r.Command);
+        Assert.Equal(dataDir, r.DataDir);
+        Assert.Equal(LaunchCommand.Play, Parse("--headless --frames 1").Command);
+    }
+
     [Fact]
     public void Help_wins_over_whatever_follows()
     {
@@ -52,6 +64,11 @@ public class CommandLineTests
     [InlineData("--fullscreen", "unknown option '--fullscreen' (see gemfall --help)")]
     [InlineData("--stats extra", "unexpected argument 'extra' (see gemfall --help)")]
     [InlineData("simulate --games 3", "unknown command 'simulate' (see gemfall --help)")]
+    [InlineData("save", "save needs a subcommand: save show")]
+    [InlineData("save load", "unknown save subcommand 'load' (the one there is: save show)")]
+    [InlineData("save show --frames 3", "save show takes only --data-dir DIR, not '--frames'")]
+    [InlineData("save show --data-dir a --data-dir b", "--data-dir is given twice")]
+    [InlineData("save show --data-dir", "--data-dir needs a value")]
     public void Bad_command_lines_say_what_is_wrong(string line, string message)
     {
         var e = Assert.Throws<UsageException>(() => Parse(line));

@@ -48,6 +48,36 @@ public sealed class GameLauncherTests : IDisposable
     }
 
     [Fact]
+    public void Save_show_creates_a_new_game_on_a_first_run_and_prints_what_is_stored_afterwards()
+    {
+        var (code, output, _) = Run("save", "show", "--data-dir", dataDir);
+
+        Assert.Equal(0, code);
+        var file = Path.Combine(dataDir, GameDataController.FileName);
+        var stored = GameDataReader.Read(File.ReadAllBytes(file));
+        var levels = LevelFiles.Embedded().Count;
+        Assert.Equal(levels, stored.levels!.Length);
+        using (var json = System.Text.Json.JsonDocument.Parse(output))
+        {
+            var root = json.RootElement;
+            Assert.Equal(GameDataFormat.MemberNames, root.EnumerateObject().Select(p => p.Name));
+            Assert.Equal(200, root.GetProperty("diamonds").GetInt32());
+            Assert.Equal([true, .. new bool[levels - 1]], root.GetProperty("levels").EnumerateArray().Select(e => e.GetBoolean()));
+            Assert.Equal("", root.GetProperty("userName").GetString());
+        }
+
+        stored.diamonds = 17;
+        stored.userName = "Зоя";
+        File.WriteAllBytes(file, GameDataWriter.Write(stored));
+        var (again, shown, errors) = Run("save", "show", "--data-dir", dataDir);
+
+        Assert.Equal(0, again);
+        Assert.Equal("", errors);
+        Assert.Contains("\"diamonds\": 17", shown);
+        Assert.Contains("\"userName\": \"Зоя\"", shown);
+    }
+
+    [Fact]
     public void Help_prints_the_usage_and_exits_0()
     {
         var (code, output, _) = Run("--help");

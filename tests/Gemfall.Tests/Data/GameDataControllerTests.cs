@@ -41,6 +41,28 @@ public class GameDataControllerTests
     }
 
     [Fact]
+    public void In_the_game_the_first_screen_brings_the_controller_and_it_outlives_every_screen_change()
+    {
+        var host = new HeadlessHost(new HostOptions { Seed = 1 }, game: GemfallGame.Setup, firstScene: GemfallGame.FirstScene);
+        host.Step();
+        var c = GameDataController.Instance!;
+
+        Assert.Same(Gemfall.Game.Content.GameWorld.Current, c.world);
+        Assert.Equal(c.world!.levels.Count, c.levels!.Length);
+        c.diamonds = 150;
+        c.Save();
+
+        foreach (var scene in GemfallGame.SceneNames)
+        {
+            SceneManager.LoadScene(scene);
+            host.Step(2);
+            Assert.Same(c, GameDataController.Instance);
+            Assert.Single(Component.FindObjectsOfType<GameDataController>());
+        }
+        Assert.Equal(150, c.diamonds);
+    }
+
+    [Fact]
     public void A_saved_game_is_taken_over_field_by_field()
     {
         SavedGames.Host();

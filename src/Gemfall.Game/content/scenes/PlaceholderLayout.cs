@@ -30,6 +30,9 @@ public static class PlaceholderLayout
 
     public static void Build(string sceneName)
     {
+        // The saved game, brought along by every screen; the first one keeps it for the whole run.
+        new GameObject("GameDataController").AddComponent<GameDataController>();
+
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>(c => c.BackgroundColor = Backdrop);
 
