@@ -176,6 +176,18 @@ public class GameDataControllerTests
     }
 
     [Fact]
+    public void A_file_far_larger_than_any_saved_game_is_refused_unread()
+    {
+        var host = SavedGames.Host();
+        SavedGames.Store([.. DamagedFiles.RealFile(), .. new byte[GameDataController.MaxFileLength]]);
+
+        var c = SavedGames.Controller(SavedGames.WorldOf(2));
+
+        Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("is longer than", StringComparison.Ordinal));
+        Assert.Equal(200, c.diamonds);
+    }
+
+    [Fact]
     public void A_duplicate_reads_the_file_into_its_own_fields_and_leaves_the_registered_instance_alone()
     {
         var host = SavedGames.Host();

@@ -59,6 +59,14 @@ public class MutatedFileTests
         Assert.Empty(unexpected.Distinct().Take(10));
     }
 
+    [Fact]
+    public void Every_cut_short_copy_of_a_real_file_fails_cleanly()
+    {
+        var original = DamagedFiles.RealFile();
+        for (var length = 0; length < original.Length; length++)
+            Assert.Null(TryRead(original[..length]));
+    }
+
     private static GameData? TryRead(byte[] bytes)
     {
         try
