@@ -50,22 +50,32 @@ internal static class DamagedFiles
     private static byte[] WithClass(string className) =>
         GameDataFileTests.FromAnotherBuild(className, Library);
 
-    // A GameData record whose member list has been edited; the values are those of the stored kinds.
-    private static byte[] Members(Action<List<(string Name, byte Kind, object? Info)>> edit)
+    /// <summary>The stored members and types, with the one named by <paramref name="changed"/> declared otherwise.</summary>
+    private static (string Name, byte Kind, object? Info)[] MembersWith((string Name, byte Kind, object? Info)? changed = null)
     {
-        var members = new List<(string, byte, object?)>
-        {
+        (string Name, byte Kind, object? Info)[] members =
+        [
             ("isGameStartedFirstTime", 0, (byte)1), ("levels", 7, (byte)1), ("scoreStars", 7, (byte)8),
             ("isMusicOn", 0, (byte)1), ("isSoundOn", 0, (byte)1), ("diamonds", 0, (byte)8),
             ("isGameRated", 0, (byte)1), ("isLikeFacebook", 0, (byte)1), ("isSubscribeYoutube", 0, (byte)1),
             ("userName", 1, null), ("userScore", 0, (byte)8), ("avatarIndex", 0, (byte)8),
-        };
+        ];
+        if (changed is { } c) members[Array.FindIndex(members, m => m.Name == c.Name)] = c;
+        return members;
+    }
+
+    private static NrbfMessage Start((string Name, byte Kind, object? Info) changed) =>
+        new NrbfMessage().Header().Library(2, Library).Class(1, "GameData", 2, MembersWith(changed));
+
+    // A GameData record whose member list has been edited; the values are those of the stored kinds.
+    private static byte[] Members(Action<List<(string Name, byte Kind, object? Info)>> edit)
+    {
+        var members = MembersWith().ToList();
         edit(members);
         var m = new NrbfMessage().Header().Library(2, Library).Class(1, "GameData", 2, [.. members]);
         foreach (var (name, kind, info) in members)
         {
-            if (kind == 7) m.Null();
-            else if (kind == 1) m.Null();
+            if (kind is 1 or 7) m.Null();
             else if (info is (byte)8) m.Int(1);
             else m.Bool(true);
         }
@@ -73,20 +83,12 @@ internal static class DamagedFiles
     }
 
     private static byte[] DiamondsAsText() =>
-        new NrbfMessage().Header().Library(2, Library).Class(1, "GameData", 2,
-                ("isGameStartedFirstTime", 0, (byte)1), ("levels", 7, (byte)1), ("scoreStars", 7, (byte)8),
-                ("isMusicOn", 0, (byte)1), ("isSoundOn", 0, (byte)1), ("diamonds", 1, null),
-                ("isGameRated", 0, (byte)1), ("isLikeFacebook", 0, (byte)1), ("isSubscribeYoutube", 0, (byte)1),
-                ("userName", 1, null), ("userScore", 0, (byte)8), ("avatarIndex", 0, (byte)8))
+        Start(("diamonds", 1, null))
             .Bool(false).Null().Null().Bool(true).Bool(true).String(3, "lots")
             .Bool(false).Bool(false).Bool(false).Null().Int(0).Int(0).End().ToArray();
 
     private static byte[] LevelsAsNumbers() =>
-        new NrbfMessage().Header().Library(2, Library).Class(1, "GameData", 2,
-                ("isGameStartedFirstTime", 0, (byte)1), ("levels", 7, (byte)8), ("scoreStars", 7, (byte)8),
-                ("isMusicOn", 0, (byte)1), ("isSoundOn", 0, (byte)1), ("diamonds", 0, (byte)8),
-                ("isGameRated", 0, (byte)1), ("isLikeFacebook", 0, (byte)1), ("isSubscribeYoutube", 0, (byte)1),
-                ("userName", 1, null), ("userScore", 0, (byte)8), ("avatarIndex", 0, (byte)8))
+        Start(("levels", 7, (byte)8))
             .Bool(false).Reference(3).Null().Bool(true).Bool(true).Int(1)
             .Bool(false).Bool(false).Bool(false).Null().Int(0).Int(0)
             .IntArray(3, 1, 0, 0).End().ToArray();
@@ -106,11 +108,7 @@ internal static class DamagedFiles
     // "levels" holds a chain of records, each inside the one before.
     private static byte[] Nested(int depth)
     {
-        var m = new NrbfMessage().Header().Library(2, Library).Class(1, "GameData", 2,
-                ("isGameStartedFirstTime", 0, (byte)1), ("levels", 4, ("Node", 2)), ("scoreStars", 7, (byte)8),
-                ("isMusicOn", 0, (byte)1), ("isSoundOn", 0, (byte)1), ("diamonds", 0, (byte)8),
-                ("isGameRated", 0, (byte)1), ("isLikeFacebook", 0, (byte)1), ("isSubscribeYoutube", 0, (byte)1),
-                ("userName", 1, null), ("userScore", 0, (byte)8), ("avatarIndex", 0, (byte)8))
+        var m = Start(("levels", 4, ("Node", 2)))
             .Bool(false)
             .Class(3, "Node", 2, ("next", 4, ("Node", 2)));
         for (var id = 4; id < 4 + depth; id++) m.ClassWithId(id, 3);
@@ -119,11 +117,7 @@ internal static class DamagedFiles
     }
 
     private static byte[] SelfReference() =>
-        new NrbfMessage().Header().Library(2, Library).Class(1, "GameData", 2,
-                ("isGameStartedFirstTime", 0, (byte)1), ("levels", 4, ("Node", 2)), ("scoreStars", 7, (byte)8),
-                ("isMusicOn", 0, (byte)1), ("isSoundOn", 0, (byte)1), ("diamonds", 0, (byte)8),
-                ("isGameRated", 0, (byte)1), ("isLikeFacebook", 0, (byte)1), ("isSubscribeYoutube", 0, (byte)1),
-                ("userName", 1, null), ("userScore", 0, (byte)8), ("avatarIndex", 0, (byte)8))
+        Start(("levels", 4, ("Node", 2)))
             .Bool(false)
             .Class(3, "Node", 2, ("next", 4, ("Node", 2))).Reference(3)
             .Null().Bool(true).Bool(true).Int(1).Bool(false).Bool(false).Bool(false).Null().Int(0).Int(0).End().ToArray();
