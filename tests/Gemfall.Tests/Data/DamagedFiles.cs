@@ -53,13 +53,7 @@ internal static class DamagedFiles
     /// <summary>The stored members and types, with the one named by <paramref name="changed"/> declared otherwise.</summary>
     private static (string Name, byte Kind, object? Info)[] MembersWith((string Name, byte Kind, object? Info)? changed = null)
     {
-        (string Name, byte Kind, object? Info)[] members =
-        [
-            ("isGameStartedFirstTime", 0, (byte)1), ("levels", 7, (byte)1), ("scoreStars", 7, (byte)8),
-            ("isMusicOn", 0, (byte)1), ("isSoundOn", 0, (byte)1), ("diamonds", 0, (byte)8),
-            ("isGameRated", 0, (byte)1), ("isLikeFacebook", 0, (byte)1), ("isSubscribeYoutube", 0, (byte)1),
-            ("userName", 1, null), ("userScore", 0, (byte)8), ("avatarIndex", 0, (byte)8),
-        ];
+        var members = NrbfMessage.GameDataLayout();
         if (changed is { } c) members[Array.FindIndex(members, m => m.Name == c.Name)] = c;
         return members;
     }

@@ -13,10 +13,13 @@ internal sealed class NrbfMessage
 
     public NrbfMessage() => w = new BinaryWriter(stream, new UTF8Encoding(false));
 
-    public static readonly string[] GameDataMembers =
+    /// <summary>The GameData members as the game stores them: name, binary type, additional information.</summary>
+    public static (string Name, byte Kind, object? Info)[] GameDataLayout() =>
     [
-        "isGameStartedFirstTime", "levels", "scoreStars", "isMusicOn", "isSoundOn", "diamonds",
-        "isGameRated", "isLikeFacebook", "isSubscribeYoutube", "userName", "userScore", "avatarIndex",
+        ("isGameStartedFirstTime", 0, (byte)1), ("levels", 7, (byte)1), ("scoreStars", 7, (byte)8),
+        ("isMusicOn", 0, (byte)1), ("isSoundOn", 0, (byte)1), ("diamonds", 0, (byte)8),
+        ("isGameRated", 0, (byte)1), ("isLikeFacebook", 0, (byte)1), ("isSubscribeYoutube", 0, (byte)1),
+        ("userName", 1, null), ("userScore", 0, (byte)8), ("avatarIndex", 0, (byte)8),
     ];
 
     public NrbfMessage Header(int rootId = 1)
@@ -53,11 +56,7 @@ internal sealed class NrbfMessage
 
     /// <summary>The GameData class record, members and types as the game stores them.</summary>
     public NrbfMessage GameDataClass(int id = 1, string className = "GameData", int libraryId = 2) =>
-        Class(id, className, libraryId,
-            ("isGameStartedFirstTime", 0, (byte)1), ("levels", 7, (byte)1), ("scoreStars", 7, (byte)8),
-            ("isMusicOn", 0, (byte)1), ("isSoundOn", 0, (byte)1), ("diamonds", 0, (byte)8),
-            ("isGameRated", 0, (byte)1), ("isLikeFacebook", 0, (byte)1), ("isSubscribeYoutube", 0, (byte)1),
-            ("userName", 1, null), ("userScore", 0, (byte)8), ("avatarIndex", 0, (byte)8));
+        Class(id, className, libraryId, GameDataLayout());
 
     public NrbfMessage Bool(bool value) { w.Write(value); return this; }
 
