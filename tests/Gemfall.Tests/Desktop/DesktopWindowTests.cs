@@ -4,6 +4,7 @@ using Gemfall.Engine;
 
 namespace Gemfall.Tests.Desktop;
 
+[Collection(WindowCollection.Name)]
 public class DesktopWindowTests
 {
     private static readonly Color Background = Color.FromRgb(0x102030);
@@ -49,7 +50,7 @@ public class DesktopWindowTests
         {
             var code = DesktopHost.Run(options, game, game.FirstScene, errors);
 
-            Assert.Equal(0, code);
+            Assert.True(code == 0, $"exit code {code}: {errors}");
             Assert.Equal("", errors.ToString());
             Assert.NotNull(context);
             Assert.Equal(10, context.Time.FrameCount);

@@ -3,6 +3,7 @@ using Gemfall.Engine;
 
 namespace Gemfall.Tests.Desktop;
 
+[Collection(WindowCollection.Name)]
 public class DisplayProbeTests
 {
     private static readonly GameSetup NeverConfigured = new(_ => throw new InvalidOperationException("must not start"), "Nowhere");
