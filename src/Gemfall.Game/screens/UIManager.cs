@@ -1,0 +1,8 @@
+using Gemfall.Engine;
+
+namespace Gemfall.Game;
+
+public sealed class UIManager : Singleton<UIManager>
+{
+    public Template? monsterBreakPrefab;
+}
