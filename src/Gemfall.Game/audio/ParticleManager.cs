@@ -1,14 +1,28 @@
+using System.Numerics;
 using Gemfall.Engine;
 
 namespace Gemfall.Game;
 
+/// <summary>
+/// Spawns the board's three one-shot effects at a cell: a piece cleared, a piece destroyed by a
+/// bomb, a breakable tile broken. The effects remove themselves; nothing is kept here.
+/// </summary>
 public sealed class ParticleManager : Component
 {
     public Template? clearFXPrefab;
     public Template? breakFXPrefab;
     public Template? bombFXPrefab;
 
-    public void ClearPieceFXAt(int x, int y, int z = 0) => throw new NotImplementedException();
-    public void BreakTileFXAt(int x, int y, int z = 0) => throw new NotImplementedException();
-    public void BombFXAt(int x, int y, int z = 0) => throw new NotImplementedException();
+    public void ClearPieceFXAt(int x, int y, int z = 0) => PlayAt(clearFXPrefab, x, y, z);
+
+    public void BreakTileFXAt(int x, int y, int z = 0) => PlayAt(breakFXPrefab, x, y, z);
+
+    public void BombFXAt(int x, int y, int z = 0) => PlayAt(bombFXPrefab, x, y, z);
+
+    private static void PlayAt(Template? prefab, int x, int y, int z)
+    {
+        if (prefab is null) return;
+        var fx = Instantiate(prefab, new Vector3(x, y, z));
+        fx.GetComponent<ParticlePlayer>()?.Play();
+    }
 }
