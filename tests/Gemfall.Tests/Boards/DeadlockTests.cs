@@ -1,0 +1,80 @@
+using Gemfall.Engine;
+using Gemfall.Game;
+
+namespace Gemfall.Tests.Boards;
+
+public class DeadlockTests
+{
+    /// <summary>The cells of the pieces, in list order, as "x,y x,y ...".</summary>
+    internal static string Cells(IEnumerable<GamePiece?> pieces) => string.Join(" ", pieces.Select(p => $"{p!.xIndex},{p.yIndex}"));
+
+    private static BoardDeadlock Detector(BoardFixture f) => f.Board.boardDeadlock!;
+
+    // Rows are top row first, separated by '/'; the expected cells are the move's pieces, "" for no move.
+    [Theory]
+    [InlineData("..B/BBG", 0, 0, true, "0,0 1,0 2,1")] // pair then odd piece, match above it
+    [InlineData("BBG/..B", 0, 1, true, "0,1 1,1 2,0")] // match below it
+    [InlineData("BBGGB", 0, 0, true, "")] // the other blue is two cells past the odd piece
+    [InlineData("BBGB", 0, 0, true, "0,0 1,0 3,0")] // directly right of the odd piece
+    [InlineData(".B./BGB", 0, 0, true, "0,0 2,0 1,1")] // odd piece in the middle
+    [InlineData("BGBB", 1, 0, true, "2,0 3,0 0,0")] // odd piece first
+    [InlineData("..B/GBB", 1, 0, true, "")] // window runs past the right edge
+    [InlineData(".B./B.B", 0, 0, true, "")] // window covers an empty cell
+    [InlineData("BBB", -1, 0, true, "")] // window starts left of the board
+    [InlineData("B/B/B", 0, -1, false, "")] // window starts below the board
+    [InlineData("BBB", 0, 0, true, "0,0 1,0 2,0")] // a line already on the board
+    [InlineData("B/B/B", 0, 0, false, "0,0 0,1 0,2")]
+    [InlineData("BBB", 0, 0, false, "")] // the column through a row line
+    [InlineData("..N/NNG", 0, 0, true, "")] // pieces without colour never pair
+    [InlineData("NNN", 0, 0, true, "")]
+    [InlineData("BGB/.B./.B.", 1, 0, false, "1,0 1,1 0,2")] // left before right
+    [InlineData("..B./BBGB", 0, 0, true, "0,0 1,0 3,0")] // right before up
+    [InlineData("..B/BBG/..B", 0, 1, true, "0,1 1,1 2,2")] // up before down
+    public void A_window_has_a_move_when_one_swap_completes_its_line(string rows, int x, int y, bool checkRow, string expected)
+    {
+        var f = BoardFixture.Create(rows.Split('/'));
+        var grid = f.Board.m_allGamePieces;
+
+        Assert.Equal(expected.Length > 0, Detector(f).HasMoveAt(grid, x, y, 3, checkRow));
+        Assert.Equal(expected, Cells(Detector(f).GetPossibleMatchAt(grid, x, y, 3, checkRow)));
+    }
+
+    [Fact]
+    public void A_piece_removed_in_an_earlier_frame_no_longer_counts()
+    {
+        var f = BoardFixture.Create(["BBB"]);
+        var grid = f.Board.m_allGamePieces;
+        Component.Destroy(f.PieceAt(2, 0)!.GameObject);
+
+        Assert.True(Detector(f).HasMoveAt(grid, 0, 0));
+        f.Host.Step();
+        Assert.False(Detector(f).HasMoveAt(grid, 0, 0));
+        Assert.Empty(Detector(f).GetPossibleMatchAt(grid, 0, 0));
+    }
+
+    [Theory]
+    [InlineData(true, "BGP/UYB/GPU")] // no two of a colour in any window
+    [InlineData(false, "PYU/UGB/BBP")] // one swap: the blue above the pink
+    [InlineData(false, "BGP/UYB/BBB")] // a line already on the board
+    [InlineData(false, "NNB/NNB/NNG/NNB")] // the only move is in the last column, its topmost window
+    [InlineData(true, "BB/BB")] // no window of three fits
+    [InlineData(true, "NNN/NNN/NNN")]
+    public void The_board_is_deadlocked_when_no_cell_has_a_move(bool deadlocked, string rows)
+    {
+        var f = BoardFixture.Create(rows.Split('/'));
+
+        Assert.Equal(deadlocked, Detector(f).IsDeadlocked(f.Board.m_allGamePieces, 3));
+    }
+
+    [Fact]
+    public void Bad_arguments_are_refused()
+    {
+        var f = BoardFixture.Create(["BBB"]);
+        var grid = f.Board.m_allGamePieces;
+
+        Assert.Throws<ArgumentNullException>(() => Detector(f).IsDeadlocked(null!, 3));
+        Assert.Throws<ArgumentNullException>(() => Detector(f).GetPossibleMatchAt(null!, 0, 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Detector(f).HasMoveAt(grid, 0, 0, 1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Detector(f).IsDeadlocked(grid, 0));
+    }
+}
