@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gemfall.Engine;
 using Gemfall.Game;
 
@@ -76,5 +77,79 @@ public class DeadlockTests
         Assert.Throws<ArgumentNullException>(() => Detector(f).GetPossibleMatchAt(null!, 0, 0));
         Assert.Throws<ArgumentOutOfRangeException>(() => Detector(f).HasMoveAt(grid, 0, 0, 1));
         Assert.Throws<ArgumentOutOfRangeException>(() => Detector(f).IsDeadlocked(grid, 0));
+    }
+
+    private static GamePiece[] Pieces(BoardFixture f) => [.. f.Board.m_allGamePieces.Cast<GamePiece?>().OfType<GamePiece>()];
+
+    private static string[] Info(BoardFixture f) => [.. f.Host.Log.Messages(LogLevel.Information)];
+
+    [Fact]
+    public void A_board_that_never_gets_a_move_is_refilled_a_hundred_times_and_kept_as_last_filled()
+    {
+        // No window of three fits on two by two, so every fill is deadlocked.
+        var f = BoardFixture.Create(["BG", "PU"]);
+        var first = Pieces(f);
+
+        f.Board.CheckIfBoardDadlockIfNew(3, 0.5f);
+
+        var expected = Enumerable.Range(1, 100).SelectMany(i => new[] { "DEADLOCK!!!", $"ITERATIONS: {i}" });
+        Assert.Equal(expected, Info(f));
+        var last = Pieces(f);
+        Assert.Equal(4, last.Length);
+        Assert.All(first, p => Assert.True(p.GameObject.IsMarkedForRemoval));
+        Assert.All(last, p => Assert.False(p.GameObject.IsMarkedForRemoval));
+        // The refill falls in from the check's own offset (its first step of the fall already taken).
+        Assert.All(last, p => Assert.True(p.isMoving));
+        Assert.All(last, p => Assert.InRange(p.GameObject.Position.Y - p.yIndex, 2.99f, 3f));
+    }
+
+    [Fact]
+    public void A_deadlocked_board_is_refilled_until_it_has_a_move()
+    {
+        // With blue as the only piece, the refill ends as a line of three.
+        var f = BoardFixture.Create(["BGP"], configure: b => b.gamePiecePrefabs = []);
+        f.Board.gamePiecePrefabs = [f.Templates.Get("Piece.Blue")];
+
+        f.Board.CheckIfBoardDadlockIfNew(0, 0f);
+
+        Assert.Equal(["DEADLOCK!!!", "ITERATIONS: 1"], Info(f));
+        Assert.Equal(["BBB"], f.Rows());
+    }
+
+    [Theory]
+    [InlineData("PYU/UGB/BBP")]
+    [InlineData("")]
+    public void A_board_with_a_move_or_without_cells_is_left_alone(string rows)
+    {
+        var f = BoardFixture.Create(rows.Length == 0 ? [] : rows.Split('/'));
+        var before = Pieces(f);
+
+        f.Board.CheckIfBoardDadlockIfNew(0, 0f);
+
+        Assert.Empty(Info(f));
+        Assert.Equal(before, Pieces(f));
+        Assert.All(before, p => Assert.False(p.GameObject.IsMarkedForRemoval));
+    }
+
+    private const string ClearFXTag = "TestClearFX";
+
+    [Fact]
+    public void ClearBoard_empties_every_cell_with_a_clear_effect_on_each_obstacles_and_empty_cells_included()
+    {
+        var f = BoardFixture.Create(["B#.", "G1U"]);
+        f.PutBomb(1, 0, BombType.Row, MatchValue.Pink);
+        var before = Pieces(f);
+        f.Templates.Register("Test.ClearFX", go => go.Tag = ClearFXTag);
+        f.Board.m_particleManager = new GameObject("Effects").AddComponent<ParticleManager>(
+            p => p.clearFXPrefab = f.Templates.Get("Test.ClearFX"));
+
+        f.Board.ClearBoard();
+
+        Assert.Equal(["...", "..."], f.Rows());
+        Assert.All(before, p => Assert.True(p.GameObject.IsMarkedForRemoval));
+        var effectCells = GameObject.FindGameObjectsWithTag(ClearFXTag).Select(e => e.Position).OrderBy(v => v.X).ThenBy(v => v.Y);
+        var allCells = from x in Enumerable.Range(0, 3) from y in Enumerable.Range(0, 2) select new Vector3(x, y, 0f);
+        Assert.Equal(allCells, effectCells);
+        Assert.Empty(f.Host.Log.Messages(LogLevel.Warning));
     }
 }
