@@ -20,6 +20,9 @@ public static class GemfallGame
         ("GameScene", GameSceneLayout.Build),
     ];
 
+    /// <summary>The development scene that plays one level's board alone; not one of the game's screens.</summary>
+    public const string BoardSandboxScene = BoardSandboxLayout.SceneName;
+
     /// <summary>The scene names in build order.</summary>
     public static IReadOnlyList<string> SceneNames { get; } = Array.ConvertAll(BuildList, s => s.Name);
 
@@ -33,5 +36,7 @@ public static class GemfallGame
         BoardTemplates.Register(context.Templates);
         context.State<GameWorld>().World = LevelFiles.LoadEmbedded(context.Templates);
         foreach (var (name, build) in BuildList) context.Scenes.Register(name, build);
+        // Only a run that asks for it gets the sandbox, after the screens, so their build order stays.
+        if (context.State<LaunchOptions>().BoardSandbox) context.Scenes.Register(BoardSandboxScene, BoardSandboxLayout.Build);
     }
 }

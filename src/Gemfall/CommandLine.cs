@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gemfall.Game;
 
 namespace Gemfall;
 
@@ -16,6 +17,7 @@ public static class CommandLine
           gemfall                                   play (main menu)
           gemfall --data-dir DIR                    use DIR as the persistent data folder
           gemfall --scene NAME [--level N]          start in a scene (the game scene with level index N)
+          gemfall --scene BoardSandbox --level N    play level N's board alone (a development scene)
           gemfall --screenshot FILE [--frames N]    draw N frames (default 120), save a PNG, exit
           gemfall --headless --frames N             run N frames without a window, exit
           gemfall --stats                           print frame statistics at exit
@@ -24,13 +26,17 @@ public static class CommandLine
 
         """;
 
-    /// <summary>Reads <paramref name="args"/>; <paramref name="sceneNames"/> are the scenes that may be opened first.</summary>
-    public static LaunchRequest Parse(IReadOnlyList<string> args, IReadOnlyList<string> sceneNames)
+    /// <summary>
+    /// Reads <paramref name="args"/>; <paramref name="sceneNames"/> are the scenes that may be opened
+    /// first (the board sandbox may be too), and <paramref name="levelCount"/>, when given, bounds the
+    /// level index that the board sandbox plays.
+    /// </summary>
+    public static LaunchRequest Parse(IReadOnlyList<string> args, IReadOnlyList<string> sceneNames, int? levelCount = null)
     {
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(sceneNames);
         if (args.Count > 0 && !args[0].StartsWith('-')) return ParseCommand(args[0], args.Skip(1).ToArray());
-        return ParsePlay(args, sceneNames);
+        return ParsePlay(args, sceneNames, levelCount);
     }
 
     private static LaunchRequest ParseCommand(string command, IReadOnlyList<string> rest) =>
@@ -57,7 +63,7 @@ public static class CommandLine
         return request;
     }
 
-    private static LaunchRequest ParsePlay(IReadOnlyList<string> args, IReadOnlyList<string> sceneNames)
+    private static LaunchRequest ParsePlay(IReadOnlyList<string> args, IReadOnlyList<string> sceneNames, int? levelCount)
     {
         var request = new LaunchRequest();
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -81,14 +87,15 @@ public static class CommandLine
             };
             if (request.Help) return request;
         }
-        return Checked(request);
+        return Checked(request, levelCount);
     }
 
-    private static LaunchRequest Checked(LaunchRequest r)
+    private static LaunchRequest Checked(LaunchRequest r, int? levelCount)
     {
         if (r.Headless && r.Frames is null) throw new UsageException("--headless needs --frames N");
         if (r.Headless && r.ScreenshotPath is not null) throw new UsageException("--screenshot needs a window and cannot be used with --headless");
-        if (r.Level is not null && r.Scene is not null && r.Scene != GameSceneName)
+        if (r.Scene == BoardSandboxName) CheckSandboxLevel(r.Level, levelCount);
+        else if (r.Level is not null && r.Scene is not null && r.Scene != GameSceneName)
             throw new UsageException($"--level opens the game scene ({GameSceneName}), not {r.Scene}");
         if (r.ScreenshotPath is not null && r.Frames is null) r = r with { Frames = DefaultScreenshotFrames };
         return r;
@@ -96,6 +103,18 @@ public static class CommandLine
 
     /// <summary>The scene that --level opens.</summary>
     public const string GameSceneName = "GameScene";
+
+    /// <summary>The development scene that plays one level's board; it needs --level.</summary>
+    public const string BoardSandboxName = GemfallGame.BoardSandboxScene;
+
+    private static void CheckSandboxLevel(int? level, int? levelCount)
+    {
+        if (level is null) throw new UsageException($"--scene {BoardSandboxName} needs --level N (a level index, from 0)");
+        if (levelCount is not int count || level < count) return;
+        throw new UsageException(count == 0
+            ? $"--level {level}: there are no levels"
+            : $"--level {level} is past the last level: the levels are 0 to {count - 1}");
+    }
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {
@@ -106,7 +125,7 @@ public static class CommandLine
     }
 
     private static string Scene(string name, IReadOnlyList<string> sceneNames) =>
-        sceneNames.Contains(name)
+        sceneNames.Contains(name) || name == BoardSandboxName
             ? name
             : throw new UsageException($"unknown scene '{name}'; the scenes are: {string.Join(", ", sceneNames)}");
 

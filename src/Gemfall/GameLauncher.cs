@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Gemfall.Desktop;
 using Gemfall.Engine;
 using Gemfall.Game;
+using Gemfall.Game.Content;
 
 namespace Gemfall;
 
@@ -26,7 +27,7 @@ public static class GameLauncher
         string dataPath;
         try
         {
-            request = CommandLine.Parse(args, GemfallGame.SceneNames);
+            request = CommandLine.Parse(args, GemfallGame.SceneNames, LevelFiles.Embedded().Count);
             if (request.Help)
             {
                 output.Write(CommandLine.Usage);
@@ -89,14 +90,16 @@ public static class GameLauncher
         }
     }
 
-    /// <summary>Readies a fresh context before the game configures it: the log's sinks and what the game scene should open.</summary>
+    /// <summary>Readies a fresh context before the game configures it: the log's sinks, what the game scene should open, and the board sandbox when asked for.</summary>
     public static void PrepareContext(HostContext context, LaunchRequest request, ILogSink fileLog)
     {
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(request);
         context.Log.AddSink(new StandardErrorLogSink());
         context.Log.AddSink(fileLog);
-        context.State<LaunchOptions>().Level = request.Level;
+        var launch = context.State<LaunchOptions>();
+        launch.Level = request.Level;
+        launch.BoardSandbox = request.Scene == CommandLine.BoardSandboxName;
     }
 
     /// <summary>Runs the requested frames on the headless host at 60 fixed steps a second.</summary>
