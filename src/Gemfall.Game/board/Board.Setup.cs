@@ -124,8 +124,8 @@ public sealed partial class Board
         CheckIfBoardDadlockIfNew(fillYOffset, fillMoveTime);
     }
 
-    /// <summary>The fill step alone, without the closing deadlock check.</summary>
-    internal void FillEmptyCells(int falseYOffset, float moveTime)
+    /// <summary>The fill step alone, without the closing deadlock check (the deadlock refill uses it too).</summary>
+    public void FillEmptyCells(int falseYOffset, float moveTime)
     {
         // Column by column from the left, each from the bottom up: the cells to the left and below
         // are already filled, so those are the only lines a new piece is checked against.
