@@ -13,6 +13,7 @@ public class CommandLineTests
     [InlineData("--scene ShopScene", "ShopScene", null, null, null, false, false)]
     [InlineData("--scene GameScene --level 0", "GameScene", 0, null, null, false, false)]
     [InlineData("--level 12", null, 12, null, null, false, false)]
+    [InlineData("--scene BoardSandbox --level 5 --screenshot s.png", "BoardSandbox", 5, "s.png", 120, false, false)]
     [InlineData("--screenshot shot.png", null, null, "shot.png", 120, false, false)]
     [InlineData("--screenshot shot.png --frames 5", null, null, "shot.png", 5, false, false)]
     [InlineData("--headless --frames 600 --stats", null, null, null, 600, true, true)]
@@ -60,6 +61,8 @@ public class CommandLineTests
     [InlineData("--headless", "--headless needs --frames N")]
     [InlineData("--headless --frames 5 --screenshot a.png", "--screenshot needs a window and cannot be used with --headless")]
     [InlineData("--scene ShopScene --level 3", "--level opens the game scene (GameScene), not ShopScene")]
+    [InlineData("--scene BoardSandbox", "--scene BoardSandbox needs --level N (a level index, from 0)")]
+    [InlineData("--scene BoardSandbox --headless --frames 9", "--scene BoardSandbox needs --level N (a level index, from 0)")]
     [InlineData("--stats --stats", "--stats is given twice")]
     [InlineData("--fullscreen", "unknown option '--fullscreen' (see gemfall --help)")]
     [InlineData("--stats extra", "unexpected argument 'extra' (see gemfall --help)")]
@@ -73,5 +76,18 @@ public class CommandLineTests
     {
         var e = Assert.Throws<UsageException>(() => Parse(line));
         Assert.Equal(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData("--scene BoardSandbox --level 5", 6, null)]
+    [InlineData("--scene BoardSandbox --level 6", 6, "--level 6 is past the last level: the levels are 0 to 5")]
+    [InlineData("--scene BoardSandbox --level 0", 0, "--level 0: there are no levels")]
+    [InlineData("--scene GameScene --level 6", 6, null)]
+    public void The_board_sandbox_plays_only_a_level_that_exists(string line, int levelCount, string? message)
+    {
+        LaunchRequest Read() => CommandLine.Parse(line.Split(' '), GemfallGame.SceneNames, levelCount);
+
+        if (message is null) Read();
+        else Assert.Equal(message, Assert.Throws<UsageException>(Read).Message);
     }
 }

@@ -36,6 +36,7 @@ public sealed class GameLauncherTests : IDisposable
     [InlineData("--scene", "Nowhere")]
     [InlineData("--frames", "x")]
     [InlineData("check-levels")]
+    [InlineData("--scene", "BoardSandbox", "--level", "99")]
     public void Bad_arguments_print_one_line_and_exit_2(params string[] args)
     {
         var (code, output, errors) = Run([.. args, "--data-dir", dataDir]);
@@ -45,6 +46,18 @@ public sealed class GameLauncherTests : IDisposable
         Assert.StartsWith("gemfall: ", errors);
         Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.False(Directory.Exists(dataDir));
+    }
+
+    [Fact]
+    public void The_board_sandbox_runs_headless_and_sets_up_the_chosen_levels_board()
+    {
+        var (code, _, errors) = Run("--scene", "BoardSandbox", "--level", "2", "--headless", "--frames", "30", "--data-dir", dataDir);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", errors);
+        var log = File.ReadAllText(Path.Combine(dataDir, GameLauncher.LogFileName));
+        Assert.Contains("Reload", log);
+        Assert.DoesNotContain("ERROR", log);
     }
 
     [Fact]
@@ -107,6 +120,10 @@ public sealed class GameLauncherTests : IDisposable
         }
 
         Assert.Equal(7, host.Context.State<LaunchOptions>().Level);
+        Assert.False(host.Context.State<LaunchOptions>().BoardSandbox);
+        using (var other = new FileLogSink(Path.Combine(dataDir, "other.log")))
+            GameLauncher.PrepareContext(host.Context, new LaunchRequest { Scene = CommandLine.BoardSandboxName, Level = 2 }, other);
+        Assert.True(host.Context.State<LaunchOptions>().BoardSandbox);
         Assert.Contains("WARN  a line for the file", File.ReadAllText(logPath));
     }
 

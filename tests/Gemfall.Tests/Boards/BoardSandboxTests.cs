@@ -1,0 +1,103 @@
+using Gemfall.Engine;
+using Gemfall.Game;
+using Gemfall.Game.Content;
+
+namespace Gemfall.Tests.Boards;
+
+public sealed class BoardSandboxTests
+{
+    [Fact]
+    public void The_scene_sets_up_level_1s_board_with_its_effects_hint_and_score()
+    {
+        var sandbox = SandboxBoard.Load(0);
+        var board = sandbox.Board;
+        var templates = sandbox.Host.Context.Templates;
+
+        Assert.True(sandbox.Settle());
+
+        Assert.Equal((8, 9), (board.width, board.height));
+        Assert.Same(GameWorld.Current!.levels[0].gamePiecePrefabs, board.gamePiecePrefabs);
+        Assert.True(sandbox.Host.Log.Contains("Reload"));
+        Assert.Empty(sandbox.Host.Log.Messages(LogLevel.Error));
+        Assert.DoesNotContain(sandbox.Host.Log.Messages(LogLevel.Warning), m => m.StartsWith("BOARD", StringComparison.Ordinal));
+        BoardMoves.AssertSettled(board, new Dictionary<GamePiece, (int, int)>());
+        Assert.All(BoardMoves.PiecesOf(board), p => Assert.Equal(BoardTemplates.PieceScoreValue, p.scoreValue));
+
+        Assert.NotNull(board.m_particleManager);
+        Assert.Same(templates.Get(BoardTemplates.ClearFX), board.m_particleManager!.clearFXPrefab);
+        Assert.Equal(BoardHint.maxHintFX, board.boardHint!.hintFXObjs.Count);
+        Assert.All(board.boardHint.hintFXObjs, fx => Assert.False(fx!.ActiveSelf));
+        Assert.NotNull(board.boardDeadlock);
+        Assert.Equal(BoardFixture.Colours, board.rowBombPrefab.Select(Colour));
+        Assert.Equal(BoardFixture.Colours, board.columnBombPrefab.Select(Colour));
+        Assert.Equal(BoardFixture.Colours, board.adjacentBombPrefab.Select(Colour));
+        Assert.Equal(BombType.Color, ((Bomb)board.colorBombPrefab!.Prototype.GetComponent<GamePiece>()!).bombType);
+        Assert.Equal("0", ScoreManager.Instance!.scoreText!.Text);
+        Assert.Equal("Level 1", GameObject.Find("LevelText")!.GetComponent<Label>()!.Text);
+        Assert.NotNull(Camera.Main);
+    }
+
+    private static MatchValue Colour(Template template) => template.Prototype.GetComponent<GamePiece>()!.matchValue;
+
+    [Fact]
+    public void A_drag_onto_a_neighbour_that_makes_a_line_swaps_the_pieces_and_scores()
+    {
+        var sandbox = SandboxBoard.Load(0, seed: 3);
+        var board = sandbox.Board;
+        Assert.True(sandbox.Settle());
+        var (from, to) = BoardMoves.Legal(board)[0];
+        var moved = board.m_allGamePieces[from.X, from.Y]!;
+
+        sandbox.Drag(from, to);
+
+        Assert.True(board.isUserSwitch);
+        Assert.True(sandbox.Host.RunUntil(() => (moved.xIndex, moved.yIndex) == to, 60));
+        Assert.True(sandbox.Settle());
+        Assert.True(ScoreManager.Instance!.currentScore >= 3 * BoardTemplates.PieceScoreValue);
+        BoardMoves.AssertSettled(board, new Dictionary<GamePiece, (int, int)>());
+    }
+
+    [Fact]
+    public void A_drag_that_makes_no_line_swaps_the_pieces_back()
+    {
+        var sandbox = SandboxBoard.Load(0, seed: 3);
+        var board = sandbox.Board;
+        Assert.True(sandbox.Settle());
+        var (from, to) = BoardMoves.Rejected(board)[0];
+        var a = board.m_allGamePieces[from.X, from.Y]!;
+        var b = board.m_allGamePieces[to.X, to.Y]!;
+
+        sandbox.Drag(from, to);
+
+        Assert.True(sandbox.Host.RunUntil(() => (a.xIndex, a.yIndex) == to, 60));
+        Assert.True(sandbox.Settle());
+        Assert.Same(a, board.m_allGamePieces[from.X, from.Y]);
+        Assert.Same(b, board.m_allGamePieces[to.X, to.Y]);
+        Assert.Equal(0, ScoreManager.Instance!.currentScore);
+    }
+
+    [Theory]
+    [InlineData(null, "BoardSandbox: no level was chosen (gemfall --scene BoardSandbox --level N)")]
+    [InlineData(6, "BoardSandbox: there is no level 6; the levels are 0 to 5")]
+    public void Without_a_level_that_exists_the_scene_says_why_and_sets_no_board_up(int? level, string error)
+    {
+        var sandbox = SandboxBoard.Load(level);
+        sandbox.Host.Step(3);
+
+        Assert.Equal([error], sandbox.Host.Log.Messages(LogLevel.Error));
+        Assert.False(sandbox.Driver.IsBoardSetUp);
+        Assert.Empty(sandbox.Board.GameObject.Children);
+    }
+
+    [Fact]
+    public void Only_a_run_that_asks_for_it_offers_the_sandbox_and_then_after_the_screens()
+    {
+        var plain = new HeadlessHost(game: GemfallGame.Setup);
+        var asked = new HeadlessHost();
+        asked.Context.State<LaunchOptions>().BoardSandbox = true;
+        GemfallGame.Setup.Configure(asked.Context);
+
+        Assert.Equal(GemfallGame.SceneNames, plain.Context.Scenes.Names);
+        Assert.Equal([.. GemfallGame.SceneNames, GemfallGame.BoardSandboxScene], asked.Context.Scenes.Names);
+    }
+}
