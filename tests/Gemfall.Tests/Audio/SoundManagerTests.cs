@@ -63,8 +63,9 @@ public class SoundManagerTests
     {
         var scene = SoundScene.Create();
         scene.Data.isSoundOn = false;
-        var own = new GameObject("Bomb").AddComponent<AudioSource>();
         scene.Load("MainMenuScene");
+        // Made after the load, which would remove it: only the switch may silence it.
+        var own = new GameObject("Bomb").AddComponent<AudioSource>();
 
         foreach (var effect in NamedEffects.Values) effect(scene.Sound);
         Assert.Null(scene.Sound.PlayClipAtPoint(SoundScene.Clip("pop"), Vector3.One));
