@@ -32,12 +32,14 @@ public class SoundManagerTests
         var scene = SoundScene.Create();
         scene.Sound.fxVolume = 0.7f;
         scene.Sound.musicVolume = 0.3f;
+        // A range away from 1, so an unrandomised pitch shows.
+        (scene.Sound.lowPitch, scene.Sound.highPitch) = (1.1f, 1.2f);
 
         NamedEffects[effect](scene.Sound);
 
         var play = Assert.Single(scene.Plays);
         Assert.Equal((list, "SoundFX" + list, music ? 0.3f : 0.7f), (play.ClipName, play.SourceName, play.Volume));
-        Assert.InRange(play.Pitch, 0.95f, 1.05f);
+        Assert.InRange(play.Pitch, 1.1f, 1.2f);
         Assert.Equal(Vector3.Zero, Assert.Single(scene.EffectObjects()).Position);
     }
 

@@ -26,6 +26,8 @@ public class GameManagerTests
     {
         var scene = PlayScene.Create();
         scene.Sound.fxVolume = 0.8f;
+        // A range away from 1, so an unrandomised pitch shows.
+        (scene.Sound.lowPitch, scene.Sound.highPitch) = (1.1f, 1.2f);
         var piece = scene.Piece(MatchValue.Blue, scoreValue: 500, clearSound: AudioClip.Silent("pop", 0.2f));
 
         scene.Manager.ScorePoints(piece, multiplier, bonus);
@@ -36,7 +38,7 @@ public class GameManagerTests
         Assert.Equal(stars, scene.Meter.scoreStars.Count(s => s!.activated));
         var play = Assert.Single(scene.Plays);
         Assert.Equal(("pop", "SoundFXpop", 0.8f), (play.ClipName, play.SourceName, play.Volume));
-        Assert.InRange(play.Pitch, 0.95f, 1.05f);
+        Assert.InRange(play.Pitch, 1.1f, 1.2f);
     }
 
     [Fact]
