@@ -22,12 +22,17 @@ public sealed class BoardHint : Component
         EnableHintFX(false);
     }
 
-    /// <summary>A fresh pool of <see cref="maxHintFX"/> effects at the origin; without a template the pool stays empty.</summary>
+    /// <summary>A fresh pool of <see cref="maxHintFX"/> unrotated effects at the origin; without a template the pool stays empty.</summary>
     public void InitializeHintFX()
     {
         hintFXObjs = [];
         if (hintFXPrefab is null) return;
-        for (var i = 0; i < maxHintFX; i++) hintFXObjs.Add(Instantiate(hintFXPrefab, Vector3.Zero));
+        for (var i = 0; i < maxHintFX; i++)
+        {
+            var effect = Instantiate(hintFXPrefab, Vector3.Zero);
+            effect.Rotation = 0f;
+            hintFXObjs.Add(effect);
+        }
     }
 
     /// <summary>Puts one effect on each given piece and hides them all again after <see cref="HintDuration"/> seconds.</summary>

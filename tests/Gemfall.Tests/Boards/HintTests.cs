@@ -12,10 +12,14 @@ public class HintTests
     // Pieces without colour never pair; the fourth column gives the line search its reach.
     private static readonly string[] VerticalOnly = ["PBUN", "BYPN", "BUGN"];
 
-    /// <summary>A hint pool made from a small test effect, and handed to the board.</summary>
+    /// <summary>A hint pool made from a small test effect (authored turned), and handed to the board.</summary>
     private static BoardHint GiveHints(BoardFixture f)
     {
-        f.Templates.Register("Test.HintFX", go => go.AddComponent<SpriteRenderer>());
+        f.Templates.Register("Test.HintFX", go =>
+        {
+            go.Rotation = 30f;
+            go.AddComponent<SpriteRenderer>();
+        });
         var hint = new GameObject("Hints").AddComponent<BoardHint>(h => h.hintFXPrefab = f.Templates.Get("Test.HintFX"));
         f.Board.boardHint = hint;
         return hint;
@@ -27,7 +31,7 @@ public class HintTests
         .Select(e => $"{e!.Position.X},{e.Position.Y}"));
 
     [Fact]
-    public void The_pool_is_made_hidden_at_the_origin_apart_from_the_board()
+    public void The_pool_is_made_hidden_and_unrotated_at_the_origin_apart_from_the_board()
     {
         var f = BoardFixture.Create(VerticalOnly);
 
@@ -40,6 +44,7 @@ public class HintTests
             Assert.True(EngineObject.Present(e));
             Assert.False(e!.ActiveSelf);
             Assert.Equal(Vector3.Zero, e.Position);
+            Assert.Equal(0f, e.Rotation);
             Assert.Null(e.Parent);
         });
     }
