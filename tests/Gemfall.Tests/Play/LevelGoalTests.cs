@@ -141,5 +141,10 @@ public class LevelGoalTests
         Assert.Equal(2, goal.timeLeft);
         scene.Host.RunFor(10.0);
         Assert.Equal(0, goal.timeLeft);
+
+        // A countdown started on a spent clock ends at once.
+        goal.StartCoutdown();
+        scene.Host.RunFor(2.0);
+        Assert.Equal(0, goal.timeLeft);
     }
 }

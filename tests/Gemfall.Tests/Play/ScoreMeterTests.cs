@@ -25,6 +25,29 @@ public class ScoreMeterTests
             scene.Meter.scoreStars.Select(s => s!.star!.GameObject.ActiveSelf));
     }
 
+    public static TheoryData<int[]?, int, float, int> UnusualGoals => new()
+    {
+        // score goals (none: no goal), star count => fill, stars lit
+        { [100, 200, 300, 400], 4, 1f, 3 },
+        { [], 2, 0.25f, 2 },
+        { null, 2, 0.25f, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusualGoals))]
+    public void More_goals_than_stars_light_every_star_and_without_goals_the_bar_stays_as_it_was(int[]? goals, int stars, float fill, int lit)
+    {
+        var scene = PlayScene.Create();
+        scene.Meter.sliderImage!.FillAmount = 0.25f;
+        if (goals is not null) scene.Goal.scoreGoals = [.. goals];
+
+        scene.Meter.UpdateScoreMeter(goals is null ? null : scene.Goal, 400, stars);
+        scene.Host.RunFor(0.2);
+
+        Assert.Equal(fill, scene.Meter.sliderImage.FillAmount, 4);
+        Assert.Equal(lit, scene.Meter.scoreStars.Count(s => s!.star!.GameObject.ActiveSelf));
+    }
+
     [Fact]
     public void A_star_hides_when_its_scene_starts_then_shows_once_after_its_delay_with_its_sound()
     {
