@@ -81,6 +81,36 @@ public class HintTests
     }
 
     [Fact]
+    public void A_cell_with_a_row_move_and_a_column_move_marks_its_row_move()
+    {
+        // Only (0, 0) has moves: the line along the bottom row and the line up the left column.
+        var f = BoardFixture.Create(["BNN", "BNN", "BBB"]);
+        var hint = GiveHints(f);
+
+        f.Board.ShowUserHints();
+
+        Assert.Equal("0,0 1,0 2,0", Shown(hint));
+    }
+
+    [Fact]
+    public void Each_hint_is_hidden_four_seconds_after_its_own_start_even_when_a_later_one_shows()
+    {
+        var f = BoardFixture.Create(["BGP"]);
+        var hint = GiveHints(f);
+        hint.ActivateHints([f.PieceAt(0, 0)]);
+        f.Host.RunFor(2.0);
+
+        hint.ActivateHints([f.PieceAt(1, 0), f.PieceAt(2, 0)]);
+        f.Host.RunFor(1.9);
+        Assert.Equal("1,0 2,0", Shown(hint));
+
+        // The first hint's hide takes the later marks with it.
+        f.Host.RunFor(0.15);
+        Assert.Equal("", Shown(hint));
+        Assert.True(hint.IsInvoking());
+    }
+
+    [Fact]
     public void A_hint_hides_after_four_seconds_and_a_swap_does_not_hide_it_early()
     {
         var f = BoardFixture.Create(VerticalOnly);
