@@ -291,6 +291,26 @@ public sealed class ClearingTests
     }
 
     [Fact]
+    public void A_swapped_colour_bomb_takes_its_partners_colour_only_after_the_lines_are_looked_for()
+    {
+        // The bomb on (1,0) and the G on (2,0) change places: G G bomb G. Had the bomb turned green
+        // first, that would be four in a row through both cells and two row bombs.
+        var rig = TurnRig.Create(["PUYPU", "UPUYP", "GBGGY"]);
+        var bomb = rig.Fixture.PutBomb(1, 0, BombType.Color);
+
+        rig.Swap(1, 0, 2, 0);
+        Assert.True(rig.Host.RunUntil(() => rig.Board.isRefilling, 200));
+        Assert.Equal(MatchValue.Green, bomb.matchValue);
+        Assert.Null(rig.Board.m_clickedTileBomb);
+        Assert.Null(rig.Board.m_targetTileBomb);
+        rig.RunUntilSettled();
+
+        Assert.DoesNotContain(rig.Board.m_allGamePieces.Cast<GamePiece?>(), p => p is Bomb);
+        // The three greens and the bomb, each with the bonus of a clear of four.
+        Assert.Equal((4 * 40, 29), (rig.Score, rig.Goal.movesLeft));
+    }
+
+    [Fact]
     public void Two_colour_bombs_swapped_together_clear_the_whole_board()
     {
         var rig = TurnRig.Create(["GPYG#", "UGPUY", "GYUPG"]);
