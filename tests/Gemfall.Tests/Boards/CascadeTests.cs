@@ -40,6 +40,10 @@ public sealed class CascadeTests
         Assert.Equal(1, rig.PlaysOf(TurnRig.BonusClip));
         // The last refill's line was cleared 0.85 s and more before input returned.
         var third = samples.First(s => s.Multiplier == 3).Time;
+        // The chain's own clear (0.2 + 0.25 s, a fall of one cell, 0.2 s), then the outer clear's
+        // pass over its already cleared list (0.25 + 0.2 s), then the refill and its 0.2 s.
+        var chain = samples.First(s => s.Multiplier == 2).Time;
+        Assert.InRange(third - chain, 1.3 + 0.1, 1.3 + 0.1 + 6 * Frame);
         Assert.True(end.Time - third >= 0.85, $"input returned {end.Time - third:0.000} s after the third step began");
         rig.AssertGridConsistent();
 
