@@ -41,6 +41,18 @@ public class DeadlockTests
     }
 
     [Fact]
+    public void When_two_colours_each_reach_the_pair_length_the_later_one_in_the_window_counts()
+    {
+        // Windows of two: blue and green are each one piece, so green, the later, is the pair and
+        // the blue is the odd piece; the green above the blue would be swapped in.
+        var f = BoardFixture.Create(["G.", "BG"]);
+        var grid = f.Board.m_allGamePieces;
+
+        Assert.True(Detector(f).HasMoveAt(grid, 0, 0, 2, true));
+        Assert.Equal("1,0 0,1", Cells(Detector(f).GetPossibleMatchAt(grid, 0, 0, 2, true)));
+    }
+
+    [Fact]
     public void A_piece_removed_in_an_earlier_frame_no_longer_counts()
     {
         var f = BoardFixture.Create(["BBB"]);
@@ -101,6 +113,21 @@ public class DeadlockTests
         // The refill falls in from the check's own offset (its first step of the fall already taken).
         Assert.All(last, p => Assert.True(p.isMoving));
         Assert.All(last, p => Assert.InRange(p.GameObject.Position.Y - p.yIndex, 2.99f, 3f));
+    }
+
+    [Fact]
+    public void A_fill_ends_with_the_deadlock_check_at_the_boards_own_fall_settings()
+    {
+        // Two by two is always deadlocked, so the check refills whatever the fill put there.
+        var f = BoardFixture.Create(["..", ".."], configure: b => (b.fillYOffset, b.fillMoveTime) = (4, 0.5f));
+
+        f.Board.FillBoard(0, 0f);
+
+        Assert.Equal(200, Info(f).Length);
+        var last = Pieces(f);
+        Assert.Equal(4, last.Length);
+        Assert.All(last, p => Assert.True(p.isMoving));
+        Assert.All(last, p => Assert.InRange(p.GameObject.Position.Y - p.yIndex, 3.99f, 4f));
     }
 
     [Fact]
