@@ -115,15 +115,20 @@ public class MonsterBreakableTileTests
         Assert.Equal(3, scene.Plays.Count(p => p.ClipName == "bonus"));
     }
 
-    [Fact]
-    public void Without_the_HUD_s_diamond_icon_a_monster_pays_nothing_but_still_leaves()
+    [Theory]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, true)]
+    public void Without_the_HUD_s_diamond_icon_or_label_a_monster_pays_nothing_but_still_leaves(bool icon, bool label, bool flies)
     {
-        var scene = Scene(withDiamondsImage: false);
+        var scene = Scene(withDiamondsImage: icon);
+        if (!label) scene.Ui.diamondText = null;
         var monster = Release(scene, null);
 
-        scene.Host.RunFor(3.0);
+        scene.Host.RunFor(2.0);
+        Assert.Equal(flies, FlyingDiamond() is not null);
+        scene.Host.RunFor(1.0);
         Assert.Equal(200, scene.Data.diamonds);
-        Assert.Null(FlyingDiamond());
+        Assert.Empty(scene.Plays);
         Assert.Equal("monster face", monster.spriteRenderer!.Sprite!.Name);
 
         scene.Host.RunFor(3.0);
