@@ -257,6 +257,28 @@ public sealed class ClearingTests
     }
 
     [Fact]
+    public void A_missing_list_is_refused_at_once()
+    {
+        var f = BoardFixture.Create(["PUY", "GPY", "BUG"]);
+        var b = f.Board;
+        Assert.All(new Action[]
+        {
+            () => b.DropBomb(0, 0, Vector2.UnitX, null!),
+            () => b.ClearAndRefillBoard((List<GamePiece?>)null!),
+            () => b.ClearAndRefillBoardRoutine(null!),
+            () => b.ClearAndCollapseRoutine(null!),
+            () => b.ClearPieceAt(null!, []),
+            () => b.ClearPieceAt([], null!),
+            () => b.BreakTileAt(null!),
+            () => b.CollapseColumn((List<int>)null!),
+            () => b.CollapseColumn((List<GamePiece?>)null!),
+            () => b.GetColumns(null!),
+            () => b.IsCollapsed(null!),
+        }, call => Assert.Throws<ArgumentNullException>(call));
+        Assert.Equal((true, false, false), (b.m_playerInputEnabled, b.isUserSwitch, b.isRefilling));
+    }
+
+    [Fact]
     public void Columns_come_once_each_in_order_of_first_appearance()
     {
         var f = BoardFixture.Create(["PUY", "GPY", "BUG"]);

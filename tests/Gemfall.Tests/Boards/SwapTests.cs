@@ -101,20 +101,31 @@ public sealed class SwapTests
     }
 
     [Theory]
-    [InlineData('#')]
-    [InlineData('.')]
-    public void A_swap_with_a_cell_without_a_piece_gives_input_back_at_once(char blocked)
+    [InlineData("BG#")]
+    [InlineData("BG.")]
+    // The target cell (2,1) lies off a board two columns wide.
+    [InlineData("BG")]
+    public void A_swap_with_a_cell_without_a_piece_gives_input_back_at_once(string topRow)
     {
-        var rig = TurnRig.Create(["BG" + blocked, "GBU"]);
+        var rig = TurnRig.Create([topRow, "GBU"[..topRow.Length]]);
         var piece = rig.Fixture.PieceAt(1, 1)!;
+        rig.Host.Context.MakeCurrent();
+        var target = rig.Board.IsWithinBounds(2, 1) ? rig.Fixture.TileAt(2, 1) : OffBoardTile(rig, 2, 1);
 
-        rig.Swap(1, 1, 2, 1);
+        rig.Board.SwitchTiles(rig.Fixture.TileAt(1, 1), target);
 
         Assert.Equal((true, false), (rig.Board.m_playerInputEnabled, rig.Board.isUserSwitch));
         Assert.False(piece.isMoving);
         rig.Host.Step(40);
         Assert.Same(piece, rig.Fixture.PieceAt(1, 1));
         Assert.Equal(0, rig.PlaysOf(TurnRig.SwapClip));
+    }
+
+    private static Tile OffBoardTile(TurnRig rig, int x, int y)
+    {
+        var tile = Component.Instantiate(rig.Fixture.Templates.Get("Tile.Normal"), new Vector3(x, y, 0)).GetComponent<Tile>()!;
+        tile.Init(x, y, rig.Board);
+        return tile;
     }
 
     [Theory]
@@ -169,6 +180,24 @@ public sealed class SwapTests
         var expectedCell = swappedWith ?? cells[0];
         Assert.Equal(new Vector3(expectedCell.X, expectedCell.Y, 0), pressed.Position);
         Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
+    public void A_missing_tile_is_refused_at_once()
+    {
+        var f = BoardFixture.Create(LineOfThree);
+        var tile = f.TileAt(0, 0);
+        Assert.All(new Action[]
+        {
+            () => f.Board.ClickTile(null!),
+            () => f.Board.DragToTile(null!),
+            () => f.Board.IsNextTo(tile, null!),
+            () => f.Board.IsNextTo(null!, tile),
+            () => f.Board.SwitchTiles(tile, null!),
+            () => f.Board.SwitchTiles(null!, tile),
+        }, call => Assert.Throws<ArgumentNullException>(call));
+        Assert.True(f.Board.m_playerInputEnabled);
+        Assert.False(f.Board.isUserSwitch);
     }
 
     [Fact]
