@@ -29,6 +29,19 @@ public sealed class BoardSetupTests
         "BOARD:  " + index.ToString(CultureInfo.InvariantCulture) + "does not contain a valid GamePiece prefab!";
 
     [Fact]
+    public void A_new_board_and_a_new_piece_start_with_their_defaults()
+    {
+        var fixture = Bare(1, 1);
+        var board = new GameObject("New board").AddComponent<Board>();
+        var piece = new GameObject("New piece").AddComponent<GamePiece>();
+        fixture.Host.Step();
+
+        Assert.Equal((0.5f, 10, 0.5f, true), (board.swapTime, board.fillYOffset, board.fillMoveTime, board.m_playerInputEnabled));
+        Assert.Equal((0, false, false), (board.scoreMultiplier, board.isRefilling, board.isUserSwitch));
+        Assert.Equal((20, 0, 0, false), (piece.scoreValue, piece.xIndex, piece.yIndex, piece.isMoving));
+    }
+
+    [Fact]
     public void Starting_tiles_come_first_and_normal_tiles_fill_every_other_cell()
     {
         var fixture = Bare(4, 3);
