@@ -91,7 +91,7 @@ public sealed partial class Board
         prefab.SetParent(GameObject);
     }
 
-    /// <summary>Stands the piece on cell (x, y) and records it there; a cell outside the board only sets its coordinates.</summary>
+    /// <summary>Stands the piece on cell (x, y) and gives it those coordinates; only a cell inside the board records it in the grid.</summary>
     public void PlaceGamePiece(GamePiece? gamePiece, int x, int y)
     {
         if (gamePiece is null)
