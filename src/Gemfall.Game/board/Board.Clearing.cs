@@ -150,6 +150,10 @@ public sealed partial class Board
             m_targetTileBomb = null;
 
             yield return new WaitForSeconds(AfterClearDelay);
+            // A piece still falling ignores a new move order and would land in its old cell while
+            // the grid has it lower down. A clear started as a refill ends meets one: after the
+            // refill of a board left without a move, input comes back a frame later.
+            if (AnyMovingIn(columns)) yield return new WaitWhile(() => AnyMovingIn(columns));
 
             var moving = CollapseColumn(columns);
             while (!IsCollapsed(moving)) yield return null;
@@ -182,6 +186,18 @@ public sealed partial class Board
         BreakTileAt(passList);
         ClearPieceAt(passList, bombedPieces);
         return columns;
+    }
+
+    private bool AnyMovingIn(List<int> columns)
+    {
+        foreach (var x in columns)
+        {
+            for (var y = 0; y < height; y++)
+            {
+                if (m_allGamePieces[x, y] is { isMoving: true } piece && IsPresent(piece)) return true;
+            }
+        }
+        return false;
     }
 
     public IEnumerator RefillRoutine()

@@ -121,4 +121,25 @@ public sealed class CascadeTests
         Assert.Equal((true, false, false), (end.Input, end.Refilling, board.isUserSwitch));
         Assert.Equal(200, end.Deadlocks);
     }
+
+    [Fact]
+    public void A_clear_started_while_refilled_pieces_still_fall_lets_them_land_before_it_collapses_the_column()
+    {
+        // The turn ends with the response to a board without a move: its refill is still falling
+        // when input comes back, and a piece is cleared from under one of the falling pieces.
+        var rig = TurnRig.Create(["B..", "...", "..."], withDeadlock: true);
+        rig.Host.Context.MakeCurrent();
+        rig.Board.ClearAndRefillBoard(0, 2);
+        rig.RunUntilSettled();
+        var above = rig.Fixture.PieceAt(1, 2)!;
+        Assert.True(above.isMoving);
+        rig.Board.boardDeadlock = null;
+
+        rig.Board.ClearAndRefillBoard(1, 1);
+        rig.RunUntilSettled();
+
+        Assert.Same(above, rig.Fixture.PieceAt(1, 1));
+        rig.AssertGridConsistent();
+        Assert.Empty(rig.Errors);
+    }
 }
