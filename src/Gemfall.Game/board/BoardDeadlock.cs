@@ -33,19 +33,8 @@ public sealed class BoardDeadlock : Component
     /// <summary>True when the window at (x, y) holds a line or can get one by a single swap.</summary>
     public bool HasMoveAt(GamePiece?[,] allPieces, int x, int y, int listLength = 3, bool checkRow = true)
     {
-        CheckArguments(allPieces, listLength);
-        var pieces = GetRowOrColumnList(allPieces, x, y, listLength, checkRow);
-        var matches = GetMinimumMatches(pieces, listLength - 1);
-        var oddPiece = FindOddPiece(pieces, matches, listLength);
-        if (oddPiece is not null)
-        {
-            var colour = matches[0]!.matchValue;
-            var candidates = GetNeighbors(allPieces, oddPiece.xIndex, oddPiece.yIndex)
-                .Where(n => !PieceList.Contains(matches, n) && n!.matchValue == colour)
-                .ToList();
-            matches = PieceList.Union(matches, candidates);
-        }
-        return matches.Count >= listLength;
+        var matches = WindowMatches(allPieces, x, y, listLength, checkRow, out var swapIns);
+        return matches.Count + swapIns.Count >= listLength;
     }
 
     /// <summary>
@@ -54,18 +43,28 @@ public sealed class BoardDeadlock : Component
     /// </summary>
     public List<GamePiece?> GetPossibleMatchAt(GamePiece?[,] allPieces, int x, int y, int listLength = 3, bool checkRow = true)
     {
+        var matches = WindowMatches(allPieces, x, y, listLength, checkRow, out var swapIns);
+        if (swapIns.Count > 0) matches.Add(swapIns[0]);
+        return matches.Count >= listLength ? matches : [];
+    }
+
+    /// <summary>
+    /// The window's colour group, and the odd piece's neighbours outside it that share its colour
+    /// (the pieces a swap with the odd piece could bring into the line), in neighbour order.
+    /// </summary>
+    private static List<GamePiece?> WindowMatches(GamePiece?[,] allPieces, int x, int y, int listLength, bool checkRow, out List<GamePiece?> swapIns)
+    {
         CheckArguments(allPieces, listLength);
         var pieces = GetRowOrColumnList(allPieces, x, y, listLength, checkRow);
         var matches = GetMinimumMatches(pieces, listLength - 1);
-        var oddPiece = FindOddPiece(pieces, matches, listLength);
-        if (oddPiece is not null)
+        swapIns = [];
+        if (FindOddPiece(pieces, matches, listLength) is not { } oddPiece) return matches;
+        var colour = matches[0]!.matchValue;
+        foreach (var n in GetNeighbors(allPieces, oddPiece.xIndex, oddPiece.yIndex))
         {
-            var colour = matches[0]!.matchValue;
-            var swapIn = GetNeighbors(allPieces, oddPiece.xIndex, oddPiece.yIndex)
-                .FirstOrDefault(n => !PieceList.Contains(matches, n) && n!.matchValue == colour);
-            if (swapIn is not null) matches.Add(swapIn);
+            if (!PieceList.Contains(matches, n) && n!.matchValue == colour) swapIns.Add(n);
         }
-        return matches.Count >= listLength ? matches : [];
+        return matches;
     }
 
     /// <summary>The pieces in the window at (x, y), in window order; cells past the edge or without a piece add nothing.</summary>
