@@ -9,16 +9,60 @@ namespace Gemfall.Game;
 /// </summary>
 public sealed class UIManager : Singleton<UIManager>
 {
+    /// <summary>The collection-goal area of the goal window.</summary>
+    public GameObject? collectionGoalPanelMessageWin;
+
+    /// <summary>The authored slots; nothing reads them.</summary>
+    public CollectionGoalPanel?[] collectionGoalPanels = [];
+
+    public ScreenFader? screenFader;
+    public Label? levelNameText;
     public Label? movesLeftText;
+
+    /// <summary>The goal window shown at the start of a level.</summary>
+    public MessageWindow? messageWindow;
+
     public ScoreMeter? scoreMeter;
+
+    /// <summary>The moves display.</summary>
+    public GameObject? movesCounter;
+
+    /// <summary>The clock of timed levels.</summary>
+    public Timer? timer;
 
     /// <summary>The HUD strip of collection-goal slots.</summary>
     public GameObject? collectedPanel;
 
+    public GameObject? pausePanel;
+    public GameObject? optionsPanel;
+    public GameObject? completedPanel;
+    public GameObject? failedPanel;
+    public GameObject? noDiamondsPanel;
+    public GameObject? infoPanel;
+    public GameObject? endGamePanel;
+
     public Label? diamondText;
+
+    /// <summary>Entry 0: the picture of a switch that is on; entry 1: one that is off.</summary>
+    public Sprite?[] onOffSprites = [];
+
+    public Button? musicButton;
+    public Button? soundsButton;
 
     /// <summary>The monster shown when a breakable tile breaks.</summary>
     public Template? monsterBreakPrefab;
+
+    public void EnabledTimer(bool state) => throw new NotImplementedException();
+
+    public void EnabledMovesCounter(bool state) => throw new NotImplementedException();
+
+    public void EnabledCollectedPanel(bool state) => throw new NotImplementedException();
+
+    public void EnabledCollectionGoalMessage(bool state) => throw new NotImplementedException();
+
+    public void SetupCollectionGoalLayout(CollectionGoal?[]? collectionGoals, GameObject? goalLayout) => throw new NotImplementedException();
+
+    public void SetupCollectionGoalLayout(CollectionGoal?[]? collectionGoals) => SetupCollectionGoalLayout(collectionGoals, collectedPanel);
 
     /// <summary>Refreshes the counts of the active slots under the layout, in hierarchy order.</summary>
     public void UpdateCollectionGoalLayout(GameObject? goalLayout)
