@@ -14,6 +14,12 @@ public static class GameSounds
     /// <summary>The clock's beep in the last seconds.</summary>
     public static AudioClip CountdownBeep { get; } = AudioClip.Silent("countdown-beep", 0.15f);
 
+    /// <summary>The sound of a piece of this colour clearing.</summary>
+    public static AudioClip Clear(MatchValue colour) => AudioClip.Silent("clear-" + colour, 0.2f);
+
+    /// <summary>The fizz of a bomb's fuse when it is made.</summary>
+    public static AudioClip BombWick { get; } = AudioClip.Silent("bomb-wick", 0.5f);
+
     /// <summary>A star lighting on the meter or the result panel.</summary>
     public static AudioClip Star { get; } = AudioClip.Silent("star", 0.4f);
 }
