@@ -11,4 +11,34 @@ public sealed class TimeBonus : Component
     /// <summary>One glow colour per bonus amount: entry i for a bonus of i + 1 seconds.</summary>
     public Color[] bonusMaterials = [];
     public GameObject? ringGlow;
+
+    // The piece has just been made by the board: it wins its bonus by chance, and never on a moves level.
+    protected override void Start()
+    {
+        if (GameRandom.Value > chanceForBonus) bonusValue = 0;
+        var manager = GameManager.Instance;
+        if (EngineObject.Present(manager) && EngineObject.Present(manager!.LevelGoal) && manager.LevelGoal!.levelCounter == LevelCounter.Moves)
+            bonusValue = 0;
+        SetActive(bonusValue != 0);
+        if (bonusValue != 0) SetupMaterial(bonusValue - 1, bonusGlow);
+    }
+
+    public void SetActive(bool state)
+    {
+        if (EngineObject.Present(bonusGlow)) bonusGlow!.SetActive(state);
+        if (EngineObject.Present(ringGlow)) ringGlow!.SetActive(state);
+    }
+
+    /// <summary>The glow draws in the colour of the bonus amount; amounts beyond the list take the last colour.</summary>
+    public void SetupMaterial(int value, GameObject? bonusGlow)
+    {
+        if (bonusMaterials.Length == 0 || !EngineObject.Present(bonusGlow)) return;
+        var material = bonusMaterials[Math.Clamp(value, 0, bonusMaterials.Length - 1)];
+        if (bonusGlow!.GetComponent<ParticleSystem>() is { } particles)
+        {
+            particles.StartColor = material;
+            particles.EndColor = material.WithAlpha(particles.EndColor.A);
+        }
+        if (bonusGlow.GetComponent<SpriteRenderer>() is { } sprite) sprite.Color = material;
+    }
 }

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using Gemfall.Engine;
 
 namespace Gemfall.Game;
@@ -10,6 +12,9 @@ namespace Gemfall.Game;
 /// </summary>
 public sealed class Timer : Component
 {
+    /// <summary>Radial fill origin of the engine's images that starts the dial at the top.</summary>
+    private const int FillOriginTop = 2;
+
     public Label? timeLeftText;
 
     /// <summary>The dial, drawn as a radial fill of the share of time left.</summary>
@@ -32,11 +37,46 @@ public sealed class Timer : Component
     /// <summary>The flash started last, which <see cref="FadeOff"/> stops.</summary>
     public Routine? flashRoutine;
 
-    public void InitTimer(int maxTime) => throw new NotImplementedException();
+    public void InitTimer(int maxTime)
+    {
+        this.maxTime = maxTime;
+        if (EngineObject.Present(clockImage))
+        {
+            clockImage!.Type = ImageType.Filled;
+            clockImage.FillMethod = FillMethod.Radial360;
+            clockImage.FillOrigin = FillOriginTop;
+        }
+        if (EngineObject.Present(timeLeftText)) timeLeftText!.Text = maxTime.ToString(CultureInfo.InvariantCulture);
+    }
 
-    public void UpdateTimer(int currentTime) => throw new NotImplementedException();
+    public void UpdateTimer(int currentTime)
+    {
+        if (paused) return;
+        // A level authored with no time at all would divide by zero and leave the dial undrawable; it shows empty.
+        if (EngineObject.Present(clockImage)) clockImage!.FillAmount = maxTime > 0 ? (float)currentTime / maxTime : 0f;
+        if (!EngineObject.Present(timeLeftText)) return;
+        if (currentTime <= flashTimeLimit)
+        {
+            flashRoutine = StartRoutine(FlashRoutine(timeLeftText, flashColor, flashInterval));
+            var sound = SoundManager.Instance;
+            if (EngineObject.Present(sound) && flashBeep is not null)
+                sound!.PlayClipAtPoint(flashBeep, Vector3.Zero, sound.fxVolume, false);
+        }
+        timeLeftText!.Text = currentTime.ToString(CultureInfo.InvariantCulture);
+    }
 
-    public IEnumerator FlashRoutine(Label? text, Color targetColor, float interval) => throw new NotImplementedException();
+    public IEnumerator FlashRoutine(Label? text, Color targetColor, float interval)
+    {
+        if (!EngineObject.Present(text)) yield break;
+        var originalColor = text!.Color;
+        text.CrossFadeColor(targetColor, interval * 0.3f, ignoreTimeScale: true, useAlpha: true);
+        yield return new WaitForSeconds(interval * 0.5f);
+        text.CrossFadeColor(originalColor, interval * 0.3f, ignoreTimeScale: true, useAlpha: true);
+        yield return new WaitForSeconds(interval * 0.5f);
+    }
 
-    public void FadeOff() => throw new NotImplementedException();
+    public void FadeOff()
+    {
+        if (flashRoutine is not null) StopRoutine(flashRoutine);
+    }
 }
