@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Globalization;
 using Gemfall.Engine;
 
 namespace Gemfall.Game;
@@ -30,25 +32,65 @@ public sealed class MessageWindow : Component
     public Label? colorBombTxt;
     public Label? fiveTxt;
 
-    public void ShowMessage(Sprite? sprite, string message, string buttonMsg) => throw new NotImplementedException();
+    /// <summary>Shows the picture (none when none is given) and the message; the button text is not shown anywhere.</summary>
+    public void ShowMessage(Sprite? sprite, string message, string buttonMsg)
+    {
+        if (EngineObject.Present(messageImage)) messageImage!.Sprite = sprite;
+        if (EngineObject.Present(messageText)) messageText!.Text = message;
+    }
 
-    public void ShowScoreMessage(int scoreGoal) => throw new NotImplementedException();
+    public void ShowScoreMessage(int scoreGoal) =>
+        ShowMessage(goalIcon, "Score\na minimum\n" + scoreGoal.ToString(CultureInfo.InvariantCulture) + " points", "");
 
-    public void ShowWinMessage() => throw new NotImplementedException();
+    public void ShowWinMessage() => ShowMessage(winIcon, "Level\nComplete", "");
 
-    public void ShowLoseMessage() => throw new NotImplementedException();
+    public void ShowLoseMessage() => ShowMessage(loseIcon, "Level\nFailed", "");
 
-    public void ShowGoal(string caption, Sprite? icon) => throw new NotImplementedException();
+    /// <summary>An empty caption keeps the text shown; no icon keeps the picture.</summary>
+    public void ShowGoal(string caption, Sprite? icon)
+    {
+        if (!string.IsNullOrEmpty(caption) && EngineObject.Present(goalText)) goalText!.Text = caption;
+        if (icon is not null && EngineObject.Present(goalImage)) goalImage!.Sprite = icon;
+    }
 
-    public void ShowTimedGoal(int time) => throw new NotImplementedException();
+    public void ShowTimedGoal(int time) => ShowGoal(time.ToString(CultureInfo.InvariantCulture) + " seconds", timerIcon);
 
-    public void ShowMovesGoal(int moves) => throw new NotImplementedException();
+    public void ShowMovesGoal(int moves) => ShowGoal(moves.ToString(CultureInfo.InvariantCulture) + " moves", movesIcon);
 
-    public void ShowCollectionGoals(bool state) => throw new NotImplementedException();
+    /// <summary>Shows or hides the collection slots; showing them also swaps the goal picture for the collection icon.</summary>
+    public void ShowCollectionGoals(bool state)
+    {
+        if (EngineObject.Present(collectionGoalLayout)) collectionGoalLayout!.SetActive(state);
+        if (state) ShowGoal("", collectIcon);
+    }
 
-    public void CompletedPanelStars(int stars, float delay) => throw new NotImplementedException();
+    public void CompletedPanelStars(int stars, float delay)
+    {
+        if (starsCompleted.Length > 0) StartRoutine(CompletedPanelStarsRoutine(stars, delay));
+    }
 
-    public void ShowEndGameText() => throw new NotImplementedException();
+    /// <summary>
+    /// One slot every <paramref name="delay"/> seconds, lighting the first one to three; a win
+    /// always lights at least one. It waits out every slot, lit or not.
+    /// </summary>
+    public IEnumerator CompletedPanelStarsRoutine(int stars, float delay)
+    {
+        var lit = Math.Clamp(stars, 1, 3);
+        for (var i = 0; i < starsCompleted.Length; i++)
+        {
+            yield return new WaitForSeconds(delay);
+            if (i < lit && EngineObject.Present(starsCompleted[i])) starsCompleted[i]!.Activate();
+        }
+    }
 
-    public void AddUserPoints(int points) => throw new NotImplementedException();
+    public void ShowEndGameText()
+    {
+        if (EngineObject.Present(endGameText))
+            endGameText!.Text = "Congratulations! You finished the game, you are the best! Next levels are coming soon!";
+    }
+
+    public void AddUserPoints(int points)
+    {
+        if (EngineObject.Present(scoreText)) scoreText!.Text = "+" + points.ToString(CultureInfo.InvariantCulture);
+    }
 }

@@ -52,15 +52,66 @@ public sealed class UIManager : Singleton<UIManager>
     /// <summary>The monster shown when a breakable tile breaks.</summary>
     public Template? monsterBreakPrefab;
 
-    public void EnabledTimer(bool state) => throw new NotImplementedException();
+    protected override void Awake()
+    {
+        base.Awake();
+        // The scene may keep the goal window and the fader switched off while it is edited.
+        if (EngineObject.Present(messageWindow)) messageWindow!.GameObject.SetActive(true);
+        if (EngineObject.Present(screenFader)) screenFader!.GameObject.SetActive(true);
+    }
 
-    public void EnabledMovesCounter(bool state) => throw new NotImplementedException();
+    /// <summary>The music and sound switches show the saved settings.</summary>
+    protected override void Start()
+    {
+        var data = GameDataController.Instance;
+        if (!EngineObject.Present(data) || !EngineObject.Present(musicButton) || !EngineObject.Present(soundsButton) || onOffSprites.Length == 0) return;
+        ShowSwitch(musicButton!, data!.isMusicOn);
+        ShowSwitch(soundsButton!, data.isSoundOn);
+    }
 
-    public void EnabledCollectedPanel(bool state) => throw new NotImplementedException();
+    public void EnabledTimer(bool state)
+    {
+        if (EngineObject.Present(timer)) timer!.GameObject.SetActive(state);
+    }
 
-    public void EnabledCollectionGoalMessage(bool state) => throw new NotImplementedException();
+    public void EnabledMovesCounter(bool state)
+    {
+        if (EngineObject.Present(movesCounter)) movesCounter!.SetActive(state);
+    }
 
-    public void SetupCollectionGoalLayout(CollectionGoal?[]? collectionGoals, GameObject? goalLayout) => throw new NotImplementedException();
+    public void EnabledCollectedPanel(bool state)
+    {
+        if (EngineObject.Present(collectedPanel)) collectedPanel!.SetActive(state);
+    }
+
+    public void EnabledCollectionGoalMessage(bool state)
+    {
+        if (EngineObject.Present(collectionGoalPanelMessageWin)) collectionGoalPanelMessageWin!.SetActive(state);
+    }
+
+    /// <summary>
+    /// Binds the goals, in order, to the active slots under the layout in hierarchy order; slots
+    /// left over are switched off, so later calls no longer find them.
+    /// </summary>
+    public void SetupCollectionGoalLayout(CollectionGoal?[]? collectionGoals, GameObject? goalLayout)
+    {
+        if (collectionGoals is null || collectionGoals.Length == 0 || !EngineObject.Present(goalLayout)) return;
+        var panels = goalLayout!.GetComponentsInChildren<CollectionGoalPanel>();
+        for (var i = 0; i < panels.Length; i++)
+        {
+            var panel = panels[i];
+            if (i < collectionGoals.Length && EngineObject.Present(collectionGoals[i]))
+            {
+                panel.GameObject.SetActive(true);
+                panel.collectionGoal = collectionGoals[i];
+                panel.SetupPanel();
+            }
+            else
+            {
+                panel.GameObject.SetActive(false);
+            }
+        }
+    }
 
     public void SetupCollectionGoalLayout(CollectionGoal?[]? collectionGoals) => SetupCollectionGoalLayout(collectionGoals, collectedPanel);
 
@@ -80,5 +131,14 @@ public sealed class UIManager : Singleton<UIManager>
         var data = GameDataController.Instance;
         if (!EngineObject.Present(diamondText) || !EngineObject.Present(data)) return;
         diamondText!.Text = data!.diamonds.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // Entry 0 is the on picture, entry 1 the off one; a missing entry leaves the button as it is.
+    private void ShowSwitch(Button button, bool isOn)
+    {
+        var index = isOn ? 0 : 1;
+        if (index >= onOffSprites.Length) return;
+        var image = button.TargetGraphic as Image ?? button.GetComponent<Image>();
+        if (EngineObject.Present(image)) image!.Sprite = onOffSprites[index];
     }
 }
