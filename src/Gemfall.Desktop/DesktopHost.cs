@@ -69,6 +69,7 @@ public static class DesktopHost
         var audioOpen = false;
         try
         {
+            WindowIcon.Apply(game.Icon);
             Raylib.SetTargetFPS(60);
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
 
@@ -92,6 +93,7 @@ public static class DesktopHost
             var measuringFont = font;
             context.TextMeasurer = (text, size) => measuringFont.Measure(text, size);
             renderer = new RaylibRenderer(context.Log, font);
+            if (options.ScreenshotColourBlindness is { } kind) renderer.ScreenshotFilter = shot => ColourBlindness.Simulate(shot, kind);
 
             game.Configure(context);
             context.Scenes.Load(firstScene);

@@ -14,6 +14,9 @@ public sealed record DesktopOptions
     /// <summary>When set: draw <see cref="Frames"/> frames, save the last one as a PNG here, and exit.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>When set, the saved screenshot shows the frame as seen with this colour vision deficiency.</summary>
+    public ColourBlindKind? ScreenshotColourBlindness { get; init; }
+
     /// <summary>Frames to draw before the screenshot (or before exiting, when above 0 without one).</summary>
     public int Frames { get; init; }
 

@@ -26,7 +26,7 @@ public static class GemfallGame
     /// <summary>The scene names in build order.</summary>
     public static IReadOnlyList<string> SceneNames { get; } = Array.ConvertAll(BuildList, s => s.Name);
 
-    public static GameSetup Setup { get; } = new(Configure, FirstScene);
+    public static GameSetup Setup { get; } = new(Configure, FirstScene) { Icon = Content.Art.UiArt.WindowIcon };
 
     private static void Configure(HostContext context)
     {

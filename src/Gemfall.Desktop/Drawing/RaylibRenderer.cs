@@ -35,6 +35,9 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Set for the frame whose picture is saved, just before it is shown.</summary>
     public string? ScreenshotPath { get; set; }
 
+    /// <summary>Applied to the saved screenshot only (not to captures the game asks for).</summary>
+    public Func<RgbaImage, RgbaImage>? ScreenshotFilter { get; set; }
+
     /// <summary>Why the last screenshot could not be saved, if it could not.</summary>
     public string? ScreenshotError { get; private set; }
 
@@ -77,7 +80,8 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             ScreenshotPath = null;
             try
             {
-                PngEncoder.Save(Capture(), path);
+                var shot = Capture();
+                PngEncoder.Save(ScreenshotFilter is { } filter ? filter(shot) : shot, path);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
