@@ -1,0 +1,246 @@
+using System.Numerics;
+using Gemfall.Engine;
+
+namespace Gemfall.Game.Content.Art;
+
+/// <summary>
+/// A canvas for painting a sprite: premultiplied RGBA floats at <see cref="Supersample"/> times the
+/// sprite's size, filled with anti-aliased <see cref="Shape"/>s, then boxed down to the sprite's
+/// pixels by <see cref="ToImage"/>. Coordinates are in the sprite's own pixels, y down, so a recipe
+/// reads the same at any supersampling.
+/// </summary>
+public sealed class Painter
+{
+    private readonly float[] canvas;
+    private readonly int canvasWidth;
+    private readonly int canvasHeight;
+    private readonly float step;
+
+    /// <summary>A clear canvas for a sprite <paramref name="width"/> × <paramref name="height"/> pixels, painted <paramref name="supersample"/> times finer.</summary>
+    public Painter(int width, int height, int supersample = 4)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A picture needs a positive size.");
+        if (supersample is < 1 or > 16) throw new ArgumentOutOfRangeException(nameof(supersample), supersample, "Supersampling runs from 1 to 16.");
+        Width = width;
+        Height = height;
+        Supersample = supersample;
+        canvasWidth = width * supersample;
+        canvasHeight = height * supersample;
+        canvas = new float[checked(canvasWidth * canvasHeight * 4)];
+        step = 1f / supersample;
+    }
+
+    /// <summary>The sprite's width in pixels.</summary>
+    public int Width { get; }
+
+    /// <summary>The sprite's height in pixels.</summary>
+    public int Height { get; }
+
+    public int Supersample { get; }
+
+    public float CentreX => Width / 2f;
+
+    public float CentreY => Height / 2f;
+
+    /// <summary>A sprite painter for <see cref="Sprite"/>: paints the recipe on a fresh canvas each time it is called.</summary>
+    public static Func<RgbaImage> Recipe(int width, int height, Action<Painter> recipe, int supersample = 4)
+    {
+        ArgumentNullException.ThrowIfNull(recipe);
+        return () =>
+        {
+            var painter = new Painter(width, height, supersample);
+            recipe(painter);
+            return painter.ToImage();
+        };
+    }
+
+    /// <summary>Fills the shape with a crisp, anti-aliased edge.</summary>
+    public Painter Fill(Shape shape, Paint paint, Blend blend = Blend.Over, float opacity = 1f)
+    {
+        var half = step / 2f;
+        return Cover(shape, paint, blend, opacity, -half, half, Falloff.Linear);
+    }
+
+    /// <summary>Fills the shape with an edge blurred over <paramref name="softness"/> pixels, centred on the edge.</summary>
+    public Painter FillSoft(Shape shape, Paint paint, float softness, Blend blend = Blend.Over, float opacity = 1f)
+    {
+        var half = MathF.Max(softness, step) / 2f;
+        return Cover(shape, paint, blend, opacity, -half, half, Falloff.Smooth);
+    }
+
+    /// <summary>Paints the shape's outline, a band <paramref name="width"/> pixels wide centred on its edge.</summary>
+    public Painter Stroke(Shape shape, float width, Paint paint, Blend blend = Blend.Over, float opacity = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(shape);
+        return Fill(shape.Shell(width), paint, blend, opacity);
+    }
+
+    /// <summary>A glow: full colour inside the shape, fading to nothing <paramref name="radius"/> pixels outside it.</summary>
+    public Painter Glow(Shape shape, Color colour, float radius, Blend blend = Blend.Over)
+    {
+        if (radius <= 0f) throw new ArgumentOutOfRangeException(nameof(radius), radius, "A glow needs a positive radius.");
+        return Cover(shape, colour, blend, 1f, 0f, radius, Falloff.Quadratic);
+    }
+
+    /// <summary>A soft drop shadow of the shape, moved by (dx, dy) and blurred over <paramref name="blur"/> pixels.</summary>
+    public Painter Shadow(Shape shape, Color colour, float dx, float dy, float blur)
+    {
+        ArgumentNullException.ThrowIfNull(shape);
+        return FillSoft(shape.Offset(dx, dy), colour, blur);
+    }
+
+    /// <summary>
+    /// A glossy highlight on the upper part of a shape: a soft white cap inside the shape, strongest
+    /// at the top, painted only over what is already on the canvas.
+    /// </summary>
+    public Painter Highlight(Shape shape, float strength = 0.6f, float inset = 2f)
+    {
+        ArgumentNullException.ThrowIfNull(shape);
+        var w = shape.MaxX - shape.MinX;
+        var h = shape.MaxY - shape.MinY;
+        var cx = (shape.MinX + shape.MaxX) / 2f;
+        var cap = Shape.Ellipse(cx, shape.MinY + h * 0.28f, w * 0.42f, h * 0.3f).Intersect(shape.Grow(-inset));
+        var gloss = Paint.Linear(new Vector2(cx, shape.MinY), new Vector2(cx, shape.MinY + h * 0.55f),
+            Color.White.WithAlpha(strength), Color.White.WithAlpha(strength * 0.35f), Color.White.WithAlpha(0f));
+        return FillSoft(cap, gloss, MathF.Max(1.5f, w * 0.02f), Blend.Atop);
+    }
+
+    /// <summary>Makes the whole canvas transparent again.</summary>
+    public Painter Clear()
+    {
+        Array.Clear(canvas);
+        return this;
+    }
+
+    /// <summary>Lays another painter's canvas of the same size over this one.</summary>
+    public Painter Draw(Painter other, Blend blend = Blend.Over)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (other.canvasWidth != canvasWidth || other.canvasHeight != canvasHeight)
+            throw new ArgumentException("Only a canvas of the same size and supersampling can be laid over this one.", nameof(other));
+        for (var i = 0; i < canvas.Length; i += 4)
+            Mix(i, new Vector4(other.canvas[i], other.canvas[i + 1], other.canvas[i + 2], other.canvas[i + 3]), 1f, blend);
+        return this;
+    }
+
+    /// <summary>A copy of this canvas, to paint variations on a shared base.</summary>
+    public Painter Copy()
+    {
+        var copy = new Painter(Width, Height, Supersample);
+        Array.Copy(canvas, copy.canvas, canvas.Length);
+        return copy;
+    }
+
+    /// <summary>The painting boxed down to the sprite's size: each pixel the average of its supersamples, straight (not premultiplied) alpha.</summary>
+    public RgbaImage ToImage()
+    {
+        var image = new RgbaImage(Width, Height);
+        var pixels = image.Pixels;
+        var s = Supersample;
+        var norm = 1f / (s * s);
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+            {
+                float r = 0, g = 0, b = 0, a = 0;
+                for (var sy = 0; sy < s; sy++)
+                {
+                    var i = ((y * s + sy) * canvasWidth + x * s) * 4;
+                    for (var sx = 0; sx < s; sx++, i += 4)
+                    {
+                        r += canvas[i];
+                        g += canvas[i + 1];
+                        b += canvas[i + 2];
+                        a += canvas[i + 3];
+                    }
+                }
+                a *= norm;
+                var o = (y * Width + x) * 4;
+                if (a <= 1f / 512f) continue;
+                var un = norm / a;
+                pixels[o] = ToByte(r * un);
+                pixels[o + 1] = ToByte(g * un);
+                pixels[o + 2] = ToByte(b * un);
+                pixels[o + 3] = ToByte(a);
+            }
+        return image;
+    }
+
+    private enum Falloff { Linear, Smooth, Quadratic }
+
+    /// <summary>Paints coverage 1 where the distance is at most <paramref name="inner"/>, fading to 0 at <paramref name="outer"/>.</summary>
+    private Painter Cover(Shape shape, Paint paint, Blend blend, float opacity, float inner, float outer, Falloff falloff)
+    {
+        ArgumentNullException.ThrowIfNull(shape);
+        ArgumentNullException.ThrowIfNull(paint);
+        if (opacity <= 0f) return this;
+        // Only the canvas pixels the shape (with its fade) can reach.
+        var x0 = Math.Max(0, (int)MathF.Floor((shape.MinX - outer) * Supersample));
+        var y0 = Math.Max(0, (int)MathF.Floor((shape.MinY - outer) * Supersample));
+        var x1 = Math.Min(canvasWidth, (int)MathF.Ceiling((shape.MaxX + outer) * Supersample));
+        var y1 = Math.Min(canvasHeight, (int)MathF.Ceiling((shape.MaxY + outer) * Supersample));
+        var span = 1f / (outer - inner);
+        var solid = paint.IsSolid ? paint.At(0f, 0f) : default;
+        for (var py = y0; py < y1; py++)
+        {
+            var y = (py + 0.5f) * step;
+            var row = py * canvasWidth * 4;
+            for (var px = x0; px < x1; px++)
+            {
+                var x = (px + 0.5f) * step;
+                var d = shape.Distance(x, y);
+                if (d >= outer) continue;
+                var c = d <= inner ? 1f : (outer - d) * span;
+                if (falloff == Falloff.Smooth) c = c * c * (3f - 2f * c);
+                else if (falloff == Falloff.Quadratic) c *= c;
+                Mix(row + px * 4, paint.IsSolid ? solid : paint.At(x, y), c * opacity, blend);
+            }
+        }
+        return this;
+    }
+
+    private void Mix(int i, Vector4 src, float coverage, Blend blend)
+    {
+        var k = coverage;
+        switch (blend)
+        {
+            case Blend.Over:
+            {
+                var keep = 1f - src.W * k;
+                canvas[i] = src.X * k + canvas[i] * keep;
+                canvas[i + 1] = src.Y * k + canvas[i + 1] * keep;
+                canvas[i + 2] = src.Z * k + canvas[i + 2] * keep;
+                canvas[i + 3] = src.W * k + canvas[i + 3] * keep;
+                break;
+            }
+            case Blend.Atop:
+            {
+                var dstA = canvas[i + 3];
+                var keep = 1f - src.W * k;
+                var add = k * dstA;
+                canvas[i] = src.X * add + canvas[i] * keep;
+                canvas[i + 1] = src.Y * add + canvas[i + 1] * keep;
+                canvas[i + 2] = src.Z * add + canvas[i + 2] * keep;
+                // Alpha stays: the layer only shades what is there.
+                canvas[i + 3] = src.W * add + dstA * keep;
+                break;
+            }
+            case Blend.Add:
+                canvas[i] = MathF.Min(1f, canvas[i] + src.X * k);
+                canvas[i + 1] = MathF.Min(1f, canvas[i + 1] + src.Y * k);
+                canvas[i + 2] = MathF.Min(1f, canvas[i + 2] + src.Z * k);
+                canvas[i + 3] = MathF.Min(1f, canvas[i + 3] + src.W * k);
+                break;
+            case Blend.Erase:
+            {
+                var keep = 1f - src.W * k;
+                canvas[i] *= keep;
+                canvas[i + 1] *= keep;
+                canvas[i + 2] *= keep;
+                canvas[i + 3] *= keep;
+                break;
+            }
+        }
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+}
