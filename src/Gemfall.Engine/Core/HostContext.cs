@@ -49,6 +49,7 @@ public sealed class HostContext
         Audio = new AudioSystem(this);
         Tweens = new TweenRunner(this);
         Events = new EventSystem(this);
+        MainThread = new MainThreadQueue(this);
         MakeCurrent();
     }
 
@@ -80,6 +81,9 @@ public sealed class HostContext
     /// <summary>Cameras that have woken, in the order they were made.</summary>
     internal List<Camera> Cameras { get; } = new(2);
     public EventSystem Events { get; }
+
+    /// <summary>Calls handed over from other threads, run in the frame's routine step.</summary>
+    public MainThreadQueue MainThread { get; }
 
     /// <summary>
     /// Width of a text at a font size, both in canvas units, as the host draws it; none on hosts
@@ -145,7 +149,8 @@ public sealed class HostContext
     /// 3. input is dispatched: UI first, then world pointer targets unless the UI caught the pointer;
     /// 4. components created since the last frame start (in execution order), then every active
     ///    component updates;
-    /// 5. delayed calls that are due run, then routines whose wait is over resume;
+    /// 5. calls handed over from other threads run, delayed calls that are due run, then routines
+    ///    whose wait is over resume;
     /// 6. real-time tweens (colour and alpha cross-fades) advance, and the audio output follows its sources;
     /// 7. the frame is drawn (when the host has a renderer);
     /// 8. routines waiting for the end of the frame resume (screen capture happens here);
@@ -160,7 +165,8 @@ public sealed class HostContext
         Events.Process();                         // 3
         StartPending();                           // 4
         UpdateAll();
-        Delayed.RunDue();                         // 5
+        MainThread.RunPending();                  // 5
+        Delayed.RunDue();
         Routines.ResumeWaiting();
         Tweens.Advance();                         // 6
         Audio.Refresh();
