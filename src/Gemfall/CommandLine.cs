@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gemfall.Engine;
 using Gemfall.Game;
 
 namespace Gemfall;
@@ -19,6 +20,9 @@ public static class CommandLine
           gemfall --scene NAME [--level N]          start in a scene (the game scene with level index N)
           gemfall --scene BoardSandbox --level N    play level N's board alone (a development scene)
           gemfall --screenshot FILE [--frames N]    draw N frames (default 120), save a PNG, exit
+          gemfall --window WxH                      open the window (and take the screenshot) at W by H pixels
+          gemfall --screenshot FILE --colour-blind deuteranopia|protanopia|tritanopia
+                                                    save the screenshot as seen with that colour blindness
           gemfall --headless --frames N             run N frames without a window, exit
           gemfall --stats                           print frame statistics at exit
           gemfall --help                            show this help
@@ -29,7 +33,7 @@ public static class CommandLine
     /// <summary>
     /// Reads <paramref name="args"/>; <paramref name="sceneNames"/> are the scenes that may be opened
     /// first (the board sandbox may be too), and <paramref name="levelCount"/>, when given, bounds the
-    /// level index that the board sandbox plays.
+    /// level index that the board sandbox and the game scene play.
     /// </summary>
     public static LaunchRequest Parse(IReadOnlyList<string> args, IReadOnlyList<string> sceneNames, int? levelCount = null)
     {
@@ -81,6 +85,8 @@ public static class CommandLine
                 "--level" => request with { Level = Number(option, Value(args, ref i), min: 0) },
                 "--screenshot" => request with { ScreenshotPath = Value(args, ref i) },
                 "--frames" => request with { Frames = Number(option, Value(args, ref i), min: 1) },
+                "--window" => request with { Window = WindowSize(Value(args, ref i)) },
+                "--colour-blind" => request with { ColourBlind = ColourBlindKindOf(Value(args, ref i)) },
                 "--headless" => request with { Headless = true },
                 "--stats" => request with { Stats = true },
                 _ => throw new UsageException($"unknown option '{option}' (see gemfall --help)"),
@@ -94,9 +100,11 @@ public static class CommandLine
     {
         if (r.Headless && r.Frames is null) throw new UsageException("--headless needs --frames N");
         if (r.Headless && r.ScreenshotPath is not null) throw new UsageException("--screenshot needs a window and cannot be used with --headless");
+        if (r.ColourBlind is not null && r.ScreenshotPath is null) throw new UsageException("--colour-blind changes the saved screenshot: give --screenshot FILE too");
         if (r.Scene == BoardSandboxName) CheckSandboxLevel(r.Level, levelCount);
         else if (r.Level is not null && r.Scene is not null && r.Scene != GameSceneName)
             throw new UsageException($"--level opens the game scene ({GameSceneName}), not {r.Scene}");
+        else if (r.Level is int level) CheckLevelExists(level, levelCount);
         if (r.ScreenshotPath is not null && r.Frames is null) r = r with { Frames = DefaultScreenshotFrames };
         return r;
     }
@@ -107,14 +115,35 @@ public static class CommandLine
     /// <summary>The development scene that plays one level's board; it needs --level.</summary>
     public const string BoardSandboxName = GemfallGame.BoardSandboxScene;
 
+    /// <summary>The largest window side accepted, in pixels.</summary>
+    public const int MaxWindowSide = 16384;
+
     private static void CheckSandboxLevel(int? level, int? levelCount)
     {
-        if (level is null) throw new UsageException($"--scene {BoardSandboxName} needs --level N (a level index, from 0)");
+        if (level is not int n) throw new UsageException($"--scene {BoardSandboxName} needs --level N (a level index, from 0)");
+        CheckLevelExists(n, levelCount);
+    }
+
+    private static void CheckLevelExists(int level, int? levelCount)
+    {
         if (levelCount is not int count || level < count) return;
         throw new UsageException(count == 0
             ? $"--level {level}: there are no levels"
             : $"--level {level} is past the last level: the levels are 0 to {count - 1}");
     }
+
+    private static (int Width, int Height) WindowSize(string text)
+    {
+        var parts = text.Split('x');
+        if (parts.Length == 2 && Side(parts[0]) is int w && Side(parts[1]) is int h) return (w, h);
+        throw new UsageException($"--window needs a size as WxH (such as 1080x1920), each side from 1 to {MaxWindowSide} pixels, not '{text}'");
+
+        static int? Side(string part) =>
+            int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= MaxWindowSide ? n : null;
+    }
+
+    private static ColourBlindKind ColourBlindKindOf(string name) =>
+        ColourBlindness.Parse(name) ?? throw new UsageException($"--colour-blind takes deuteranopia, protanopia or tritanopia, not '{name}'");
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {

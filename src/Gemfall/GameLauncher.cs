@@ -18,6 +18,11 @@ public static class GameLauncher
     public const int GameFailedExitCode = 5;
     public const string LogFileName = "gemfall.log";
 
+    /// <summary>The window's size when the command line names none: a phone's portrait shape.</summary>
+    public const int DefaultWindowWidth = 540;
+
+    public const int DefaultWindowHeight = 960;
+
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, Func<string, string?> environment, HostOs os, GameSetup? game = null)
     {
         game ??= GemfallGame.Setup;
@@ -61,7 +66,8 @@ public static class GameLauncher
         using (fileLog)
         {
             var firstScene = request.Scene ?? (request.Level is null ? GemfallGame.FirstScene : CommandLine.GameSceneName);
-            var host = new HostOptions { DataPath = dataPath, ScreenWidth = 540, ScreenHeight = 960 };
+            var (width, height) = request.Window ?? (DefaultWindowWidth, DefaultWindowHeight);
+            var host = new HostOptions { DataPath = dataPath, ScreenWidth = width, ScreenHeight = height };
             void Prepare(HostContext context) => PrepareContext(context, request, fileLog);
             try
             {
@@ -73,6 +79,7 @@ public static class GameLauncher
                         Width = host.ScreenWidth,
                         Height = host.ScreenHeight,
                         ScreenshotPath = request.ScreenshotPath,
+                        ScreenshotColourBlindness = request.ColourBlind,
                         Frames = request.Frames ?? 0,
                         Stats = request.Stats,
                         Host = host,

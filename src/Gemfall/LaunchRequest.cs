@@ -1,3 +1,5 @@
+using Gemfall.Engine;
+
 namespace Gemfall;
 
 /// <summary>What one run of the program was asked to do, as read from its command line.</summary>
@@ -19,6 +21,12 @@ public sealed record LaunchRequest
 
     /// <summary>Draw some frames, save the last one as a PNG here, and exit.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The window's size in pixels (and so the screenshot's), or none for the usual portrait window.</summary>
+    public (int Width, int Height)? Window { get; init; }
+
+    /// <summary>Save the screenshot as seen with this colour vision deficiency.</summary>
+    public ColourBlindKind? ColourBlind { get; init; }
 
     /// <summary>Frames to run before exiting (none: until the player quits).</summary>
     public int? Frames { get; init; }

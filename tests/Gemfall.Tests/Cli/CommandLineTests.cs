@@ -1,3 +1,4 @@
+using Gemfall.Engine;
 using Gemfall.Game;
 
 namespace Gemfall.Tests.Cli;
@@ -29,6 +30,19 @@ public class CommandLineTests
         Assert.Equal(frames, r.Frames);
         Assert.Equal(headless, r.Headless);
         Assert.Equal(stats, r.Stats);
+    }
+
+    [Theory]
+    [InlineData("--window 1080x1920", 1080, 1920, null)]
+    [InlineData("--window 1x1 --screenshot s.png --colour-blind deuteranopia", 1, 1, ColourBlindKind.Deuteranopia)]
+    [InlineData("--screenshot s.png --colour-blind protanopia", null, null, ColourBlindKind.Protanopia)]
+    [InlineData("--screenshot s.png --colour-blind tritanopia --window 16384x16384", 16384, 16384, ColourBlindKind.Tritanopia)]
+    public void The_window_size_and_the_screenshots_colour_blindness_are_read(string line, int? width, int? height, ColourBlindKind? kind)
+    {
+        var r = Parse(line);
+
+        Assert.Equal(width is null ? null : (width.Value, height!.Value), r.Window);
+        Assert.Equal(kind, r.ColourBlind);
     }
 
     [Theory]
@@ -64,6 +78,15 @@ public class CommandLineTests
     [InlineData("--scene BoardSandbox", "--scene BoardSandbox needs --level N (a level index, from 0)")]
     [InlineData("--scene BoardSandbox --headless --frames 9", "--scene BoardSandbox needs --level N (a level index, from 0)")]
     [InlineData("--stats --stats", "--stats is given twice")]
+    [InlineData("--window 1080", "--window needs a size as WxH (such as 1080x1920), each side from 1 to 16384 pixels, not '1080'")]
+    [InlineData("--window 0x960", "--window needs a size as WxH (such as 1080x1920), each side from 1 to 16384 pixels, not '0x960'")]
+    [InlineData("--window 540x960x2", "--window needs a size as WxH (such as 1080x1920), each side from 1 to 16384 pixels, not '540x960x2'")]
+    [InlineData("--window 540x-960", "--window needs a size as WxH (such as 1080x1920), each side from 1 to 16384 pixels, not '540x-960'")]
+    [InlineData("--window 16385x960", "--window needs a size as WxH (such as 1080x1920), each side from 1 to 16384 pixels, not '16385x960'")]
+    [InlineData("--window", "--window needs a value")]
+    [InlineData("--screenshot a.png --colour-blind red", "--colour-blind takes deuteranopia, protanopia or tritanopia, not 'red'")]
+    [InlineData("--screenshot a.png --colour-blind Protanopia", "--colour-blind takes deuteranopia, protanopia or tritanopia, not 'Protanopia'")]
+    [InlineData("--colour-blind tritanopia", "--colour-blind changes the saved screenshot: give --screenshot FILE too")]
     [InlineData("--fullscreen", "unknown option '--fullscreen' (see gemfall --help)")]
     [InlineData("--stats extra", "unexpected argument 'extra' (see gemfall --help)")]
     [InlineData("simulate --games 3", "unknown command 'simulate' (see gemfall --help)")]
@@ -82,8 +105,10 @@ public class CommandLineTests
     [InlineData("--scene BoardSandbox --level 5", 6, null)]
     [InlineData("--scene BoardSandbox --level 6", 6, "--level 6 is past the last level: the levels are 0 to 5")]
     [InlineData("--scene BoardSandbox --level 0", 0, "--level 0: there are no levels")]
-    [InlineData("--scene GameScene --level 6", 6, null)]
-    public void The_board_sandbox_plays_only_a_level_that_exists(string line, int levelCount, string? message)
+    [InlineData("--scene GameScene --level 5", 6, null)]
+    [InlineData("--scene GameScene --level 6", 6, "--level 6 is past the last level: the levels are 0 to 5")]
+    [InlineData("--level 7", 6, "--level 7 is past the last level: the levels are 0 to 5")]
+    public void The_board_sandbox_and_the_game_scene_play_only_a_level_that_exists(string line, int levelCount, string? message)
     {
         LaunchRequest Read() => CommandLine.Parse(line.Split(' '), GemfallGame.SceneNames, levelCount);
 

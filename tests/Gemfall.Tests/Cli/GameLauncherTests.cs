@@ -37,6 +37,8 @@ public sealed class GameLauncherTests : IDisposable
     [InlineData("--frames", "x")]
     [InlineData("check-levels")]
     [InlineData("--scene", "BoardSandbox", "--level", "99")]
+    [InlineData("--scene", "GameScene", "--level", "99")]
+    [InlineData("--window", "wide")]
     public void Bad_arguments_print_one_line_and_exit_2(params string[] args)
     {
         var (code, output, errors) = Run([.. args, "--data-dir", dataDir]);
