@@ -11,4 +11,7 @@ public sealed class LaunchOptions
 
     /// <summary>Also offer the "BoardSandbox" development scene, which plays <see cref="Level"/>'s board alone.</summary>
     public bool BoardSandbox { get; set; }
+
+    /// <summary>Set once the game scene has handed <see cref="Level"/> to the saved game; later loads keep the saved choice.</summary>
+    public bool IsGameSceneLevelTaken { get; set; }
 }

@@ -1,7 +1,98 @@
+using System.Numerics;
+using Gemfall.Engine;
+using Gemfall.Game.Content.Sound;
+
 namespace Gemfall.Game.Content.Scenes;
 
-/// <summary>Builds the "GameScene" scene (a stand-in screen until the real one is laid out).</summary>
+/// <summary>
+/// Builds the "GameScene" scene: one attempt at the level the saved game has chosen. The board is
+/// drawn by the world camera between the HUD's top and bottom strips; the panels slide over a
+/// screen fader that starts solid, so the goal window first shows over a dimmed screen.
+/// </summary>
 public static class GameSceneLayout
 {
-    public static void Build() => PlaceholderLayout.Build("GameScene");
+    public const string SceneName = "GameScene";
+
+    private static readonly Color Backdrop = Color.FromRgb(0x1E2A44);
+
+    public static void Build()
+    {
+        var templates = HostContext.Current.Templates;
+
+        // The saved game, as every screen brings one; the first one built keeps it for the whole run.
+        new GameObject("GameDataController").AddComponent<GameDataController>();
+        new GameObject("LevelChoice").AddComponent<GameSceneLevelChoice>();
+        new GameObject("SceneController").AddComponent<SceneController>();
+
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>(c => c.BackgroundColor = Backdrop);
+
+        var effects = new GameObject("ParticleManager") { Tag = Board.ParticleManagerTag };
+        effects.AddComponent<ParticleManager>(p =>
+        {
+            p.clearFXPrefab = templates.Get(BoardTemplates.ClearFX);
+            p.breakFXPrefab = templates.Get(BoardTemplates.BreakFX);
+            p.bombFXPrefab = templates.Get(BoardTemplates.BombFX);
+        });
+
+        var sound = new GameObject("SoundManager");
+        sound.AddComponent<AudioSource>(a => a.Loop = true);
+        GameSounds.Fill(sound.AddComponent<SoundManager>());
+
+        var scoreManager = new GameObject("ScoreManager").AddComponent<ScoreManager>();
+
+        var board = BuildBoard(templates);
+
+        var managerObject = new GameObject("GameManager");
+        // The one goal component: the level's configuration is written into it and play reads it.
+        managerObject.AddComponent<LevelGoalCollected>();
+        var manager = managerObject.AddComponent<GameManager>(m => m.currentWorld = GameWorld.Current);
+
+        var canvas = UiBuilder.Canvas().GameObject;
+        var ui = canvas.AddComponent<UIManager>();
+        scoreManager.scoreText = GameSceneHud.Build(canvas, ui);
+        ui.screenFader = Fader(canvas);
+        GameScenePanels.Build(canvas, ui, manager);
+
+        new GameObject("BoardFit").AddComponent<GameSceneBoardFit>(f =>
+        {
+            f.board = board;
+            f.topReserve = GameSceneHud.TopBarHeight;
+            f.bottomReserve = GameSceneHud.BottomBarHeight;
+        });
+    }
+
+    private static Board BuildBoard(TemplateRegistry templates)
+    {
+        var boardObject = new GameObject(GameManager.BoardName);
+        var board = boardObject.AddComponent<Board>(b =>
+        {
+            b.tileNormalPrefab = templates.Get(BoardTemplates.NormalTile);
+            b.tileObstaclePrefab = templates.Get(BoardTemplates.ObstacleTile);
+            b.adjacentBombPrefab = [.. BoardTemplates.AdjacentBombs.Select(templates.Get)];
+            b.columnBombPrefab = [.. BoardTemplates.ColumnBombs.Select(templates.Get)];
+            b.rowBombPrefab = [.. BoardTemplates.RowBombs.Select(templates.Get)];
+            b.colorBombPrefab = templates.Get(BoardTemplates.ColorBomb);
+        });
+        boardObject.AddComponent<BoardDeadlock>();
+        boardObject.AddComponent<BoardShuffler>();
+        boardObject.AddComponent<BoardHint>(h => h.hintFXPrefab = templates.Get(BoardTemplates.HintFX));
+        return board;
+    }
+
+    // Solid from the start and catching touches, so the board waits behind the goal window; the
+    // level's start clears it. It reaches past the canvas to dim the world beside a letterboxed HUD.
+    private static ScreenFader Fader(GameObject canvas)
+    {
+        const float solid = 0.75f;
+        var image = UiBuilder.Image(canvas, "ScreenFader", UiBuilder.BottomLeft, UiBuilder.TopRight, UiBuilder.Centre,
+            new Vector2(4000f, 4000f), Vector2.Zero, Color.Black);
+        image.DisplayedAlpha = solid;
+        image.RaycastTarget = true;
+        return image.GameObject.AddComponent<ScreenFader>(f =>
+        {
+            f.solidAlpha = solid;
+            f.timeToFade = 0.5f;
+        });
+    }
 }

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Gemfall.Engine;
+using Gemfall.Game.Content.Art;
+using Gemfall.Game.Content.Sound;
+using static Gemfall.Game.Content.Scenes.GameSceneWidgets;
+
+namespace Gemfall.Game.Content.Scenes;
+
+/// <summary>
+/// The game screen's HUD: a strip along the top with the pause button, the level's name, the
+/// diamonds, the moves counter or the clock, the score with its star meter and the collection
+/// slots; and a strip along the bottom where the boosters stand. The board is fitted between them.
+/// </summary>
+internal static class GameSceneHud
+{
+    /// <summary>Canvas units the top strip takes from the top edge.</summary>
+    public const float TopBarHeight = 440f;
+
+    /// <summary>Canvas units the booster strip takes from the bottom edge.</summary>
+    public const float BottomBarHeight = 240f;
+
+    public const int CollectionSlots = 3;
+
+    private const float CounterSize = 230f;
+
+    /// <summary>Lays the HUD out on the canvas, fills the hub's references and returns the score label.</summary>
+    public static Label Build(GameObject canvas, UIManager ui)
+    {
+        var top = Bar(canvas, "TopBar", top: true, TopBarHeight).GameObject;
+
+        IconButton(top, "PauseButton", UiArt.PauseIcon, UiBuilder.TopLeft, new Vector2(120f, 120f), new Vector2(30f, -30f));
+
+        var levelName = Text(top, "LevelNameText", "", 64f, UiBuilder.TopCentre, new Vector2(560f, 100f), new Vector2(0f, -35f), Caption);
+        levelName.OutlineColor = DarkInk;
+        ui.levelNameText = levelName;
+
+        ui.diamondText = Diamonds(top);
+
+        var (movesCounter, movesText) = MovesCounter(top);
+        ui.movesCounter = movesCounter;
+        ui.movesLeftText = movesText;
+        ui.timer = Clock(top);
+
+        var scoreText = Text(top, "ScoreText", "0", 96f, UiBuilder.TopCentre, new Vector2(520f, 110f), new Vector2(0f, -145f));
+        ui.scoreMeter = Meter(top);
+
+        var collected = UiBuilder.Panel(top, "CollectedPanel", UiBuilder.TopRight, UiBuilder.TopRight, UiBuilder.TopRight,
+            new Vector2(280f, CounterSize), new Vector2(-20f, -160f)).GameObject;
+        var slots = new CollectionGoalPanel?[CollectionSlots];
+        for (var i = 0; i < CollectionSlots; i++) slots[i] = GoalSlot(collected, $"Slot{i}", new Vector2((i - 1) * 90f, 0f), 80f);
+        ui.collectedPanel = collected;
+        ui.collectionGoalPanels = slots;
+
+        // The boosters take this strip once they arrive; the information button already stands at its end.
+        var bottom = Bar(canvas, "BoosterBar", top: false, BottomBarHeight).GameObject;
+        IconButton(bottom, "InfoButton", UiArt.InfoIcon, UiBuilder.BottomRight, new Vector2(110f, 110f), new Vector2(-30f, 65f));
+        return scoreText;
+    }
+
+    // The diamond picture carries the number beside it, so the two move as one.
+    private static Label Diamonds(GameObject top)
+    {
+        var picture = Picture(top, "DiamondsImage", UiArt.Diamond, UiBuilder.TopRight, new Vector2(90f, 90f), new Vector2(-210f, -40f));
+        var pivotLeft = new Vector2(0f, 0.5f);
+        return UiBuilder.Label(picture.GameObject, "DiamondText", "0", 60f, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), pivotLeft,
+            new Vector2(170f, 90f), new Vector2(12f, 0f), Ink, TextAnchor.MiddleLeft);
+    }
+
+    private static (GameObject Counter, Label Text) MovesCounter(GameObject top)
+    {
+        var counter = Picture(top, "MovesCounter", UiArt.ClockFace, UiBuilder.TopLeft, new Vector2(CounterSize, CounterSize), new Vector2(40f, -170f), PanelColour).GameObject;
+        Picture(counter, "MovesIcon", UiArt.MovesIcon, UiBuilder.TopCentre, new Vector2(56f, 56f), new Vector2(0f, -14f));
+        var text = Text(counter, "MovesLeftText", "0", 90f, UiBuilder.Centre, new Vector2(200f, 100f), new Vector2(0f, -6f));
+        Text(counter, "MovesCaption", "moves", 36f, UiBuilder.BottomCentre, new Vector2(180f, 44f), new Vector2(0f, 22f), Caption);
+        return (counter, text);
+    }
+
+    private static Timer Clock(GameObject top)
+    {
+        var face = Picture(top, "Timer", UiArt.ClockFace, UiBuilder.TopLeft, new Vector2(CounterSize, CounterSize), new Vector2(40f, -170f), PanelColour).GameObject;
+        var dial = Picture(face, "ClockDial", UiArt.ClockDial, UiBuilder.Centre, new Vector2(CounterSize, CounterSize), Vector2.Zero, Caption);
+        dial.Type = ImageType.Filled;
+        dial.FillMethod = FillMethod.Radial360;
+        dial.FillOrigin = 2;
+        var inner = Picture(face, "ClockInner", UiArt.ClockFace, UiBuilder.Centre, new Vector2(CounterSize - 40f, CounterSize - 40f), Vector2.Zero, PanelColour);
+        var text = Text(inner.GameObject, "TimeLeftText", "0", 90f, UiBuilder.Centre, new Vector2(170f, 100f), Vector2.Zero);
+        return face.AddComponent<Timer>(t =>
+        {
+            t.timeLeftText = text;
+            t.clockImage = dial;
+            t.flashBeep = GameSounds.CountdownBeep;
+        });
+    }
+
+    // The stars stand at a third, two thirds and the end of the bar; their labels show the thresholds.
+    private static ScoreMeter Meter(GameObject top)
+    {
+        var track = Picture(top, "MeterTrack", UiArt.MeterTrack, UiBuilder.TopCentre, new Vector2(400f, 44f), new Vector2(0f, -290f), DarkInk).GameObject;
+        ((Image)track.GetComponent<Image>()!).Type = ImageType.Sliced;
+        var fill = UiBuilder.Image(track, "ScoreMeter", UiBuilder.BottomLeft, UiBuilder.TopRight, UiBuilder.Centre, Vector2.Zero, Vector2.Zero, Caption, UiArt.MeterFill);
+        fill.RaycastTarget = false;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = 0;
+        fill.FillAmount = 0f;
+        var stars = new ScoreStar?[3];
+        for (var i = 0; i < stars.Length; i++)
+            stars[i] = Star(track, $"Star{i + 1}", new Vector2((i + 1) / 3f, 0.5f), 80f, Vector2.Zero, withLabel: true);
+        return fill.GameObject.AddComponent<ScoreMeter>(m => m.scoreStars = stars);
+    }
+}

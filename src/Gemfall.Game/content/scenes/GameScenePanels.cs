@@ -1,0 +1,192 @@
+using System.Numerics;
+using Gemfall.Engine;
+using Gemfall.Game.Content.Art;
+using static Gemfall.Game.Content.Scenes.GameSceneWidgets;
+
+namespace Gemfall.Game.Content.Scenes;
+
+/// <summary>
+/// The game screen's sliding panels: the goal window, the results (completed, failed, end of the
+/// game), pause, settings, not enough diamonds and the booster information. Each waits above the
+/// screen and slides through its own mover; they stand over the screen fader, so a panel stays
+/// bright and pressable while the scene behind it is dimmed.
+/// </summary>
+internal static class GameScenePanels
+{
+    private static readonly Vector2 WideButton = new(560f, 130f);
+    private static readonly Vector2 RowButton = new(250f, 130f);
+
+    public static void Build(GameObject canvas, UIManager ui, GameManager manager)
+    {
+        ui.messageWindow = GoalWindow(canvas, ui, manager);
+        ui.completedPanel = CompletedPanel(canvas, manager);
+        ui.failedPanel = FailedPanel(canvas, manager);
+        ui.endGamePanel = EndGamePanel(canvas);
+        ui.pausePanel = PausePanel(canvas);
+        ui.optionsPanel = OptionsPanel(canvas, ui);
+        ui.noDiamondsPanel = NoDiamondsPanel(canvas);
+        ui.infoPanel = InfoPanel(canvas);
+    }
+
+    private static MessageWindow GoalWindow(GameObject canvas, UIManager ui, GameManager manager)
+    {
+        var panel = SlidingPanel(canvas, "GoalWindow", new Vector2(900f, 1200f));
+        var messageImage = Picture(panel, "MessageImage", UiArt.GoalIcon, UiBuilder.TopCentre, new Vector2(190f, 190f), new Vector2(0f, -50f));
+        messageImage.PreserveAspect = true;
+        var messageText = Text(panel, "MessageText", "", 64f, UiBuilder.TopCentre, new Vector2(800f, 270f), new Vector2(0f, -260f));
+        var goalImage = Picture(panel, "GoalImage", UiArt.MovesIcon, UiBuilder.TopCentre, new Vector2(130f, 130f), new Vector2(-250f, -560f));
+        goalImage.PreserveAspect = true;
+        var goalText = Text(panel, "GoalText", "", 64f, UiBuilder.TopCentre, new Vector2(480f, 130f), new Vector2(90f, -560f), Caption);
+
+        var area = UiBuilder.Panel(panel, "CollectionGoals", UiBuilder.TopCentre, UiBuilder.TopCentre, UiBuilder.TopCentre,
+            new Vector2(800f, 200f), new Vector2(0f, -730f)).GameObject;
+        var layout = UiBuilder.Stretched(area, "Layout").GameObject;
+        for (var i = 0; i < GameSceneHud.CollectionSlots; i++) GoalSlot(layout, $"Slot{i}", new Vector2((i - 1) * 180f, 0f), 120f);
+        ui.collectionGoalPanelMessageWin = area;
+
+        var window = panel.AddComponent<MessageWindow>(w =>
+        {
+            w.messageImage = messageImage;
+            w.messageText = messageText;
+            w.goalImage = goalImage;
+            w.goalText = goalText;
+            w.collectionGoalLayout = layout;
+            SetIcons(w);
+        });
+
+        var mover = panel.GetComponent<RectXFormMover>()!;
+        var start = TextButton(panel, "StartButton", "Start", WideButton, new Vector2(0f, -480f));
+        // Starting the level does not take the window away by itself; the button does that too.
+        start.OnClick.AddListener(() =>
+        {
+            // manager.BeginGame();
+            mover.MoveOff();
+        });
+        return window;
+    }
+
+    private static GameObject CompletedPanel(GameObject canvas, GameManager manager)
+    {
+        var panel = SlidingPanel(canvas, "CompletedPanel", new Vector2(900f, 1250f));
+        Text(panel, "Title", "Level Complete", 80f, UiBuilder.TopCentre, new Vector2(800f, 120f), new Vector2(0f, -50f), Caption);
+        var stars = new ScoreStar?[3];
+        for (var i = 0; i < stars.Length; i++)
+            stars[i] = Star(panel, $"Star{i + 1}", UiBuilder.Centre, 190f, new Vector2((i - 1) * 230f, i == 1 ? 340f : 300f), withLabel: false);
+
+        Picture(panel, "DiamondIcon", UiArt.Diamond, UiBuilder.Centre, new Vector2(110f, 110f), new Vector2(-150f, 60f));
+        var diamonds = Text(panel, "MessageText", "", 72f, UiBuilder.Centre, new Vector2(300f, 110f), new Vector2(80f, 60f), Ink, TextAnchor.MiddleLeft);
+        Picture(panel, "PointsIcon", UiArt.StarLit, UiBuilder.Centre, new Vector2(100f, 100f), new Vector2(-150f, -100f));
+        var points = Text(panel, "ScoreText", "", 72f, UiBuilder.Centre, new Vector2(300f, 110f), new Vector2(80f, -100f), Ink, TextAnchor.MiddleLeft);
+
+        panel.AddComponent<MessageWindow>(w =>
+        {
+            w.messageText = diamonds;
+            w.scoreText = points;
+            w.starsCompleted = stars;
+            SetIcons(w);
+        });
+
+        TextButton(panel, "MenuButton", "Menu", RowButton, new Vector2(-290f, -480f));
+        TextButton(panel, "RetryButton", "Retry", RowButton, new Vector2(0f, -480f));
+        var next = TextButton(panel, "NextButton", "Next", RowButton, new Vector2(290f, -480f));
+        _ = next;
+        return panel;
+    }
+
+    private static GameObject FailedPanel(GameObject canvas, GameManager manager)
+    {
+        var panel = SlidingPanel(canvas, "FailedPanel", new Vector2(900f, 1000f));
+        Text(panel, "Title", "Level Failed", 80f, UiBuilder.TopCentre, new Vector2(800f, 120f), new Vector2(0f, -50f), Caption);
+        Picture(panel, "LoseIcon", UiArt.LoseIcon, UiBuilder.Centre, new Vector2(260f, 260f), new Vector2(0f, 90f)).PreserveAspect = true;
+        TextButton(panel, "MenuButton", "Menu", RowButton, new Vector2(-160f, -360f));
+        TextButton(panel, "RetryButton", "Retry", RowButton, new Vector2(160f, -360f));
+        return panel;
+    }
+
+    private static GameObject EndGamePanel(GameObject canvas)
+    {
+        var panel = SlidingPanel(canvas, "EndGamePanel", new Vector2(900f, 1000f));
+        Picture(panel, "WinIcon", UiArt.WinIcon, UiBuilder.TopCentre, new Vector2(220f, 220f), new Vector2(0f, -60f)).PreserveAspect = true;
+        var text = Text(panel, "EndGameText", "", 60f, UiBuilder.Centre, new Vector2(800f, 420f), new Vector2(0f, -30f));
+        panel.AddComponent<MessageWindow>(w =>
+        {
+            w.endGameText = text;
+            SetIcons(w);
+        });
+        TextButton(panel, "MenuButton", "Menu", WideButton, new Vector2(0f, -380f));
+        return panel;
+    }
+
+    private static GameObject PausePanel(GameObject canvas)
+    {
+        var panel = SlidingPanel(canvas, "PausePanel", new Vector2(800f, 1150f));
+        Text(panel, "Title", "Paused", 80f, UiBuilder.TopCentre, new Vector2(700f, 120f), new Vector2(0f, -40f), Caption);
+        string[] buttons = ["ResumeButton", "SettingsButton", "RestartButton", "MenuButton", "ShopButton", "QuitButton"];
+        string[] captions = ["Resume", "Settings", "Restart", "Menu", "Shop", "Quit"];
+        for (var i = 0; i < buttons.Length; i++)
+            TextButton(panel, buttons[i], captions[i], WideButton, new Vector2(0f, 300f - i * 150f));
+        return panel;
+    }
+
+    private static GameObject OptionsPanel(GameObject canvas, UIManager ui)
+    {
+        var panel = SlidingPanel(canvas, "OptionsPanel", new Vector2(800f, 850f));
+        Text(panel, "Title", "Settings", 80f, UiBuilder.TopCentre, new Vector2(700f, 120f), new Vector2(0f, -40f), Caption);
+        ui.onOffSprites = [UiArt.SoundOn, UiArt.SoundOff];
+        ui.musicButton = Switch(panel, "MusicButton", "Music", 150f);
+        ui.soundsButton = Switch(panel, "SoundButton", "Sound", -50f);
+        TextButton(panel, "OkButton", "OK", WideButton, new Vector2(0f, -310f));
+        return panel;
+    }
+
+    // The switch's picture shows the setting; its caption says which one it is.
+    private static Button Switch(GameObject panel, string name, string caption, float y)
+    {
+        Text(panel, name + "Caption", caption, 64f, UiBuilder.Centre, new Vector2(340f, 120f), new Vector2(-140f, y), Ink, TextAnchor.MiddleLeft);
+        return IconButton(panel, name, UiArt.SoundOn, UiBuilder.Centre, new Vector2(150f, 150f), new Vector2(180f, y));
+    }
+
+    private static GameObject NoDiamondsPanel(GameObject canvas)
+    {
+        var panel = SlidingPanel(canvas, "NoDiamondsPanel", new Vector2(800f, 800f));
+        Picture(panel, "DiamondIcon", UiArt.Diamond, UiBuilder.TopCentre, new Vector2(160f, 160f), new Vector2(0f, -60f));
+        var text = Text(panel, "NoDiamondsText", "Not enough diamonds!", 64f, UiBuilder.Centre, new Vector2(700f, 200f), new Vector2(0f, 20f));
+        panel.AddComponent<MessageWindow>(w => w.noDiamondsText = text);
+        TextButton(panel, "ShopButton", "Shop", RowButton, new Vector2(-150f, -270f));
+        TextButton(panel, "NoButton", "No", RowButton, new Vector2(150f, -270f));
+        return panel;
+    }
+
+    private static GameObject InfoPanel(GameObject canvas)
+    {
+        var panel = SlidingPanel(canvas, "InfoPanel", new Vector2(900f, 1100f));
+        Text(panel, "Title", "Boosters", 80f, UiBuilder.TopCentre, new Vector2(800f, 120f), new Vector2(0f, -40f), Caption);
+        var hammer = InfoRow(panel, "Hammer", UiArt.Hammer, "Breaks one piece", 250f);
+        var colourBomb = InfoRow(panel, "ColorBomb", UiArt.ColorBombBooster, "Drops a colour bomb", 70f);
+        var five = InfoRow(panel, "Five", UiArt.MovesBooster, "Five more moves or seconds", -110f);
+        panel.AddComponent<MessageWindow>(w =>
+        {
+            w.hummerTxt = hammer;
+            w.colorBombTxt = colourBomb;
+            w.fiveTxt = five;
+        });
+        TextButton(panel, "OkButton", "OK", WideButton, new Vector2(0f, -410f));
+        return panel;
+    }
+
+    private static Label InfoRow(GameObject panel, string name, Sprite icon, string text, float y)
+    {
+        Picture(panel, name + "Icon", icon, UiBuilder.Centre, new Vector2(130f, 130f), new Vector2(-320f, y));
+        return Text(panel, name + "Text", text, 52f, UiBuilder.Centre, new Vector2(600f, 130f), new Vector2(90f, y), Ink, TextAnchor.MiddleLeft);
+    }
+
+    private static void SetIcons(MessageWindow w)
+    {
+        w.loseIcon = UiArt.LoseIcon;
+        w.winIcon = UiArt.WinIcon;
+        w.goalIcon = UiArt.GoalIcon;
+        w.collectIcon = UiArt.CollectIcon;
+        w.timerIcon = UiArt.TimerIcon;
+        w.movesIcon = UiArt.MovesIcon;
+    }
+}
