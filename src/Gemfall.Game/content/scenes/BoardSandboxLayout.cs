@@ -38,7 +38,7 @@ public static class BoardSandboxLayout
 
         var sound = new GameObject("SoundManager");
         sound.AddComponent<AudioSource>();
-        sound.AddComponent<SoundManager>();
+        Sound.GameSounds.Fill(sound.AddComponent<SoundManager>());
 
         var canvas = UiBuilder.Canvas().GameObject;
         var levelText = UiBuilder.Label(canvas, "LevelText", "", 64f, UiBuilder.TopCentre, UiBuilder.TopCentre, UiBuilder.TopCentre,
@@ -64,6 +64,10 @@ public static class BoardSandboxLayout
         boardObject.AddComponent<BoardDeadlock>();
         boardObject.AddComponent<BoardShuffler>();
         boardObject.AddComponent<BoardHint>(h => h.hintFXPrefab = templates.Get(BoardTemplates.HintFX));
+
+        // The board reports its swaps and clears to the game manager; this one is found by those
+        // reports but switched off, so it never starts a level of its own around the board.
+        new GameObject("GameManager").AddComponent<GameManager>(m => m.Enabled = false);
 
         new GameObject(SceneName).AddComponent<BoardSandbox>(s =>
         {

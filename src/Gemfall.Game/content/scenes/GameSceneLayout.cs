@@ -23,6 +23,9 @@ public static class GameSceneLayout
         new GameObject("GameDataController").AddComponent<GameDataController>();
         new GameObject("LevelChoice").AddComponent<GameSceneLevelChoice>();
         new GameObject("SceneController").AddComponent<SceneController>();
+        // The banner, the interstitial between levels, and the achievements and leaderboard.
+        new GameObject("AdMobManager").AddComponent<AdMobManager>();
+        new GameObject("GooglePlayController").AddComponent<GooglePlayController>();
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>(c => c.BackgroundColor = Backdrop);
