@@ -1,10 +1,12 @@
+using System.Numerics;
 using Gemfall.Engine;
 
 namespace Gemfall.Game.Content.Art;
 
 /// <summary>
 /// The pictures of the screens and the HUD, by what they show. Screens take their looks from here,
-/// so a picture is drawn once for the whole game.
+/// so a picture is drawn once for the whole game: each sprite carries its recipe, and the window
+/// host paints it the first time it is drawn.
 /// </summary>
 public static class UiArt
 {
@@ -14,59 +16,81 @@ public static class UiArt
     /// <summary>How many avatars the player can choose from.</summary>
     public const int AvatarCount = 8;
 
+    private const int Icon = 128;
+
     // Panel and button skins, drawn sliced (their Border keeps the corners).
-    public static Sprite Panel { get; } = Plain("panel", SpriteShape.RoundedRectangle);
-    public static Sprite Button { get; } = Plain("button", SpriteShape.RoundedRectangle);
-    public static Sprite ButtonPressed { get; } = Plain("button-pressed", SpriteShape.RoundedRectangle);
-    public static Sprite ButtonDisabled { get; } = Plain("button-disabled", SpriteShape.RoundedRectangle);
-    public static Sprite RoundButton { get; } = Plain("round-button", SpriteShape.Circle);
+    public static Sprite Panel { get; } = UiInk.Make("panel", 128, 128, SpriteShape.RoundedRectangle, UiSkins.Panel, new Vector4(40f));
+    public static Sprite Button { get; } = UiInk.Make("button", 160, 112, SpriteShape.RoundedRectangle, p => UiSkins.Button(p, UiSkins.ButtonLook.Normal), UiSkins.ButtonBorder);
+    public static Sprite ButtonPressed { get; } = UiInk.Make("button-pressed", 160, 112, SpriteShape.RoundedRectangle, p => UiSkins.Button(p, UiSkins.ButtonLook.Pressed), UiSkins.ButtonBorder);
+    public static Sprite ButtonDisabled { get; } = UiInk.Make("button-disabled", 160, 112, SpriteShape.RoundedRectangle, p => UiSkins.Button(p, UiSkins.ButtonLook.Disabled), UiSkins.ButtonBorder);
+    public static Sprite RoundButton { get; } = UiInk.Make("round-button", Icon, Icon, SpriteShape.Circle, UiSkins.RoundButton);
 
-    /// <summary>The game screen's backdrop, drawn stretched over the canvas.</summary>
-    public static Sprite Backdrop { get; } = Plain("backdrop");
+    /// <summary>The game screen's backdrop, drawn stretched over the canvas; soft, so a small picture is enough.</summary>
+    public static Sprite Backdrop { get; } = UiInk.Make("backdrop", 270, 480, SpriteShape.Rectangle, UiSkins.Backdrop, supersample: 1);
 
-    public static Sprite StarLit { get; } = Plain("star-lit", SpriteShape.Circle);
-    public static Sprite StarUnlit { get; } = Plain("star-unlit", SpriteShape.Circle);
+    public static Sprite StarLit { get; } = UiInk.Make("star-lit", Icon, Icon, SpriteShape.Circle, UiSkins.StarLit);
+    public static Sprite StarUnlit { get; } = UiInk.Make("star-unlit", Icon, Icon, SpriteShape.Circle, UiSkins.StarUnlit);
 
     /// <summary>The clock's dial, drawn as a radial fill of the time left, and the face behind it.</summary>
-    public static Sprite ClockDial { get; } = Plain("clock-dial", SpriteShape.Circle);
-    public static Sprite ClockFace { get; } = Plain("clock-face", SpriteShape.Circle);
+    public static Sprite ClockDial { get; } = UiInk.Make("clock-dial", 192, 192, SpriteShape.Circle, UiSkins.ClockDial);
+    public static Sprite ClockFace { get; } = UiInk.Make("clock-face", 192, 192, SpriteShape.Circle, UiSkins.ClockFace);
 
     /// <summary>The star meter's empty track and its fill, drawn as a horizontal fill.</summary>
-    public static Sprite MeterTrack { get; } = Plain("meter-track", SpriteShape.RoundedRectangle);
-    public static Sprite MeterFill { get; } = Plain("meter-fill", SpriteShape.RoundedRectangle);
+    public static Sprite MeterTrack { get; } = UiInk.Make("meter-track", 256, 48, SpriteShape.RoundedRectangle, UiSkins.MeterTrack, new Vector4(24f));
+    public static Sprite MeterFill { get; } = UiInk.Make("meter-fill", 256, 48, SpriteShape.RoundedRectangle, UiSkins.MeterFill, new Vector4(24f));
 
-    public static Sprite Diamond { get; } = Plain("diamond", SpriteShape.Circle);
-    public static Sprite Hammer { get; } = Plain("hammer", SpriteShape.Circle);
-    public static Sprite TimeBooster { get; } = Plain("time-booster", SpriteShape.Circle);
-    public static Sprite MovesBooster { get; } = Plain("moves-booster", SpriteShape.Circle);
-    public static Sprite ColorBombBooster { get; } = Plain("color-bomb-booster", SpriteShape.Circle);
+    public static Sprite Diamond { get; } = UiInk.Make("diamond", Icon, Icon, SpriteShape.Circle, UiIcons.Diamond);
+    public static Sprite Hammer { get; } = UiInk.Make("hammer", Icon, Icon, SpriteShape.Circle, UiIcons.Hammer);
+    public static Sprite TimeBooster { get; } = UiInk.Make("time-booster", Icon, Icon, SpriteShape.Circle, UiIcons.TimeBooster);
+    public static Sprite MovesBooster { get; } = UiInk.Make("moves-booster", Icon, Icon, SpriteShape.Circle, UiIcons.MovesBooster);
+    public static Sprite ColorBombBooster { get; } = UiInk.Make("color-bomb-booster", Icon, Icon, SpriteShape.Circle, UiIcons.ColorBombBooster);
 
-    public static Sprite PauseIcon { get; } = Plain("pause", SpriteShape.Circle);
-    public static Sprite SettingsIcon { get; } = Plain("settings", SpriteShape.Circle);
-    public static Sprite InfoIcon { get; } = Plain("info", SpriteShape.Circle);
-    public static Sprite MusicOn { get; } = Plain("music-on", SpriteShape.Circle);
-    public static Sprite MusicOff { get; } = Plain("music-off", SpriteShape.Circle);
-    public static Sprite SoundOn { get; } = Plain("sound-on", SpriteShape.Circle);
-    public static Sprite SoundOff { get; } = Plain("sound-off", SpriteShape.Circle);
+    public static Sprite PauseIcon { get; } = UiInk.Make("pause", Icon, Icon, SpriteShape.Circle, UiIcons.Pause);
+    public static Sprite SettingsIcon { get; } = UiInk.Make("settings", Icon, Icon, SpriteShape.Circle, UiIcons.Settings);
+    public static Sprite InfoIcon { get; } = UiInk.Make("info", Icon, Icon, SpriteShape.Circle, UiIcons.Info);
+    public static Sprite MusicOn { get; } = UiInk.Make("music-on", Icon, Icon, SpriteShape.Circle, p => UiIcons.Music(p, on: true));
+    public static Sprite MusicOff { get; } = UiInk.Make("music-off", Icon, Icon, SpriteShape.Circle, p => UiIcons.Music(p, on: false));
+    public static Sprite SoundOn { get; } = UiInk.Make("sound-on", Icon, Icon, SpriteShape.Circle, p => UiIcons.Sound(p, on: true));
+    public static Sprite SoundOff { get; } = UiInk.Make("sound-off", Icon, Icon, SpriteShape.Circle, p => UiIcons.Sound(p, on: false));
 
     // The message window's pictures.
-    public static Sprite WinIcon { get; } = Plain("win", SpriteShape.Circle);
-    public static Sprite LoseIcon { get; } = Plain("lose", SpriteShape.Circle);
-    public static Sprite GoalIcon { get; } = Plain("goal", SpriteShape.Circle);
-    public static Sprite CollectIcon { get; } = Plain("collect", SpriteShape.Circle);
-    public static Sprite TimerIcon { get; } = Plain("timer", SpriteShape.Circle);
-    public static Sprite MovesIcon { get; } = Plain("moves", SpriteShape.Circle);
+    public static Sprite WinIcon { get; } = UiInk.Make("win", Icon, Icon, SpriteShape.Circle, UiIcons.Win);
+    public static Sprite LoseIcon { get; } = UiInk.Make("lose", Icon, Icon, SpriteShape.Circle, UiIcons.Lose);
+    public static Sprite GoalIcon { get; } = UiInk.Make("goal", Icon, Icon, SpriteShape.Circle, UiIcons.Goal);
+    public static Sprite CollectIcon { get; } = UiInk.Make("collect", Icon, Icon, SpriteShape.Circle, UiIcons.Collect);
+    public static Sprite TimerIcon { get; } = UiInk.Make("timer", Icon, Icon, SpriteShape.Circle, UiIcons.Timer);
+    public static Sprite MovesIcon { get; } = UiInk.Make("moves", Icon, Icon, SpriteShape.Circle, UiIcons.Moves);
 
-    public static Sprite Logo { get; } = Plain("logo", SpriteShape.RoundedRectangle);
+    /// <summary>The game's emblem, a fan of cut gems; the title lettering beside it is drawn by the label font.</summary>
+    public static Sprite Logo { get; } = UiInk.Make("logo", 256, 256, SpriteShape.RoundedRectangle, p => UiSkins.Emblem(p));
 
+    private static readonly Sprite[] Avatars = Enumerable.Range(0, AvatarCount)
+        .Select(i => UiInk.Make("avatar-" + i, UiAvatars.Size, UiAvatars.Size, SpriteShape.Circle, p => UiAvatars.Draw(p, i)))
+        .ToArray();
+
+    private static readonly Dictionary<string, Sprite> Flags = LanguageCodes.ToDictionary(
+        code => code,
+        code => UiInk.Make("flag-" + code, UiFlags.Width, UiFlags.Height, SpriteShape.RoundedRectangle, p => UiFlags.Draw(p, code)));
+
+    /// <summary>The avatar with this index (0 to <see cref="AvatarCount"/> − 1); the same sprite every time.</summary>
     public static Sprite Avatar(int index) =>
-        (uint)index < AvatarCount ? Plain("avatar-" + index, SpriteShape.Circle) : throw new ArgumentOutOfRangeException(nameof(index));
+        (uint)index < AvatarCount ? Avatars[index] : throw new ArgumentOutOfRangeException(nameof(index), index, $"avatars run from 0 to {AvatarCount - 1}");
 
+    /// <summary>The flag of a language in <see cref="LanguageCodes"/>; the same sprite every time.</summary>
     public static Sprite Flag(string code) =>
-        LanguageCodes.Contains(code) ? Plain("flag-" + code) : throw new ArgumentException($"no flag for language \"{code}\"", nameof(code));
+        code is not null && Flags.TryGetValue(code, out var flag) ? flag : throw new ArgumentException($"no flag for language \"{code}\"", nameof(code));
 
-    /// <summary>The window's icon.</summary>
-    public static RgbaImage WindowIcon() => new(64, 64);
+    /// <summary>Every screen picture, for painting ahead of time and for checks.</summary>
+    public static IReadOnlyList<Sprite> All { get; } =
+    [
+        Panel, Button, ButtonPressed, ButtonDisabled, RoundButton, Backdrop, StarLit, StarUnlit, ClockDial, ClockFace, MeterTrack, MeterFill,
+        Diamond, Hammer, TimeBooster, MovesBooster, ColorBombBooster, PauseIcon, SettingsIcon, InfoIcon, MusicOn, MusicOff, SoundOn, SoundOff,
+        WinIcon, LoseIcon, GoalIcon, CollectIcon, TimerIcon, MovesIcon, Logo, .. Avatars, .. LanguageCodes.Select(c => Flags[c]),
+    ];
 
-    private static Sprite Plain(string name, SpriteShape shape = SpriteShape.Rectangle) => Sprite.Plain(name, shape);
+    /// <summary>The side of the window icon's picture; the host makes the smaller sizes from it.</summary>
+    public const int WindowIconSize = 256;
+
+    /// <summary>The window's icon: the emblem on a rounded dusk tile.</summary>
+    public static RgbaImage WindowIcon() => Painter.Recipe(WindowIconSize, WindowIconSize, UiSkins.WindowIcon)();
 }
