@@ -1,0 +1,22 @@
+using Gemfall.Engine;
+
+namespace Gemfall.Game;
+
+/// <summary>
+/// The outside services of the running host and their identifiers, kept in the host's shared state
+/// so that a host (or a test) can put its own in place before the wrappers start. Until one does,
+/// stand-ins that load nothing and unlock nothing answer.
+/// </summary>
+public sealed class OnlineServices
+{
+    public IAdsSdk Ads { get; set; } = new OfflineAdsSdk();
+
+    public AdSettings AdSettings { get; set; } = AdSettings.Game;
+
+    public ICloudGameServices Cloud { get; set; } = new OfflineCloudGameServices();
+
+    public GameServicesIds CloudIds { get; set; } = GameServicesIds.Game;
+
+    /// <summary>The services of the running host.</summary>
+    public static OnlineServices Current => HostContext.Current.State<OnlineServices>();
+}

@@ -1,0 +1,14 @@
+using Gemfall.Game;
+
+namespace Gemfall.Tests.Services;
+
+internal sealed class RecordingInterstitialAd(string unitId, bool loaded) : IInterstitialAd
+{
+    public string UnitId { get; } = unitId;
+    public int Loads { get; private set; }
+    public int Shows { get; private set; }
+
+    public void LoadAd(AdRequest request) => Loads++;
+    public bool IsLoaded() => loaded;
+    public void Show() => Shows++;
+}
