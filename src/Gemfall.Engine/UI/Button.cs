@@ -36,6 +36,16 @@ public sealed class Button : Component, ISelectable, IPointerDownHandler, IPoint
 
     public float FadeDuration { get; set; } = 0.1f;
 
+    /// <summary>When set, the target image shows this picture (untinted) while the button is pressed.</summary>
+    public Sprite? PressedSprite { get; set; }
+
+    /// <summary>When set, the target image shows this picture (untinted) while the button cannot be used.</summary>
+    public Sprite? DisabledSprite { get; set; }
+
+    // The image's own picture, put back when the swapped look ends.
+    private Sprite? normalSprite;
+    private bool swapped;
+
     /// <summary>A press that began on the button is held and the pointer is over it.</summary>
     public bool IsPressed => pressed && pointerInside;
 
@@ -95,9 +105,25 @@ public sealed class Button : Component, ISelectable, IPointerDownHandler, IPoint
     private void ApplyLook(bool instant)
     {
         if (TargetGraphic is null || !IsPresent(TargetGraphic)) return;
-        var target = !IsInteractable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
+        var swap = !IsInteractable ? DisabledSprite : IsPressed ? PressedSprite : null;
+        SwapSprite(swap);
+        var target = swap is not null ? NormalColor : !IsInteractable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
         if (instant || !TargetGraphic.IsActiveAndEnabled) TargetGraphic.DisplayedTint = target;
         else TargetGraphic.CrossFadeColor(target, FadeDuration, ignoreTimeScale: true, useAlpha: true);
+    }
+
+    private void SwapSprite(Sprite? look)
+    {
+        if (TargetGraphic is not Image image) return;
+        if (look is null)
+        {
+            if (swapped) image.Sprite = normalSprite;
+            swapped = false;
+            return;
+        }
+        if (!swapped) normalSprite = image.Sprite;
+        swapped = true;
+        image.Sprite = look;
     }
 
     private static bool IsPresent(EngineObject o) => Present(o);
