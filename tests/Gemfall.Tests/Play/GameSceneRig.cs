@@ -13,7 +13,7 @@ namespace Gemfall.Tests.Play;
 /// </summary>
 internal sealed class GameSceneRig : IDisposable
 {
-    private GameSceneRig(HeadlessHost host, string dataDir, RecordingAds ads, RecordingCloud cloud)
+    private GameSceneRig(HeadlessHost host, string dataDir, GameSceneAds ads, GameSceneCloud cloud)
     {
         Host = host;
         DataDir = dataDir;
@@ -23,8 +23,8 @@ internal sealed class GameSceneRig : IDisposable
 
     public HeadlessHost Host { get; }
     public string DataDir { get; }
-    public RecordingAds Ads { get; }
-    public RecordingCloud Cloud { get; }
+    public GameSceneAds Ads { get; }
+    public GameSceneCloud Cloud { get; }
 
     public GameManager Manager => GameManager.Instance!;
     public Board Board => GameObject.Find(GameManager.BoardName)!.GetComponent<Board>()!;
@@ -44,8 +44,8 @@ internal sealed class GameSceneRig : IDisposable
         var dir = Path.Combine(Path.GetTempPath(), "gemfall-scene-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         var host = new HeadlessHost(new HostOptions { Seed = seed, ScreenWidth = width, ScreenHeight = height, DataPath = dir });
-        var ads = new RecordingAds();
-        var cloud = new RecordingCloud();
+        var ads = new GameSceneAds();
+        var cloud = new GameSceneCloud();
         var services = host.Context.State<OnlineServices>();
         services.Ads = ads;
         services.Cloud = cloud;

@@ -3,7 +3,7 @@ using Gemfall.Game;
 namespace Gemfall.Tests.Play;
 
 /// <summary>An advertising stand-in whose interstitials are always loaded and count their showings.</summary>
-internal sealed class RecordingAds : IAdsSdk
+internal sealed class GameSceneAds : IAdsSdk
 {
     public int InterstitialsShown { get; set; }
 
@@ -17,7 +17,7 @@ internal sealed class RecordingAds : IAdsSdk
 
     public AdRequest BuildRequest() => new();
 
-    private sealed class Interstitial(RecordingAds owner) : IInterstitialAd
+    private sealed class Interstitial(GameSceneAds owner) : IInterstitialAd
     {
         public void LoadAd(AdRequest request) { }
 

@@ -3,7 +3,7 @@ using Gemfall.Game;
 namespace Gemfall.Tests.Play;
 
 /// <summary>A game-services stand-in that keeps the achievements unlocked, in order, and the scores sent.</summary>
-internal sealed class RecordingCloud : ICloudGameServices
+internal sealed class GameSceneCloud : ICloudGameServices
 {
     public List<string> Unlocks { get; } = [];
 
