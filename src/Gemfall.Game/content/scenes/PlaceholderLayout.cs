@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gemfall.Engine;
+using Gemfall.Game.Content.Art;
 
 namespace Gemfall.Game.Content.Scenes;
 
@@ -9,11 +10,9 @@ namespace Gemfall.Game.Content.Scenes;
 /// </summary>
 public static class PlaceholderLayout
 {
-    private static readonly Color Backdrop = Color.FromRgb(0x1E2A44);
-    private static readonly Color PanelColour = Color.FromRgb(0x3B4A6B);
-    private static readonly Color NavColour = Color.FromRgb(0xF2C14E);
-    private static readonly Color ControlColour = Color.FromRgb(0x4ECDC4);
-    private static readonly Color Ink = Color.FromRgb(0x1E2A44);
+    private static readonly Color Backdrop = Color.FromRgb(0x2B2466);
+    private static readonly Color Ink = Color.FromRgb(0x5A2A18);
+    private static readonly Color ButtonInk = Color.White;
 
     private const float PanelY = 430f;
     private const float OffScreenX = 1100f;
@@ -38,34 +37,35 @@ public static class PlaceholderLayout
 
         var canvas = UiBuilder.Canvas().GameObject;
         var screen = canvas.AddComponent<PlaceholderScreen>();
-        // Drawn sliced, so the corners keep their radius on wide buttons.
-        var rounded = new Sprite("rounded", 120, 120) { Shape = SpriteShape.RoundedRectangle, Border = new Vector4(40f) };
 
-        UiBuilder.Image(canvas, "Background", UiBuilder.BottomLeft, UiBuilder.TopRight, UiBuilder.Centre, Vector2.Zero, Vector2.Zero, Backdrop)
+        UiBuilder.Image(canvas, "Background", UiBuilder.BottomLeft, UiBuilder.TopRight, UiBuilder.Centre, Vector2.Zero, Vector2.Zero, Color.White, UiArt.Backdrop)
+            .RaycastTarget = false;
+        UiBuilder.Image(canvas, "Logo", UiBuilder.TopCentre, UiBuilder.TopCentre, UiBuilder.TopCentre, new Vector2(180f, 180f), new Vector2(0f, -30f), Color.White, UiArt.Logo)
             .RaycastTarget = false;
         UiBuilder.Label(canvas, "Title", sceneName, 96f, UiBuilder.TopCentre, UiBuilder.TopCentre, UiBuilder.TopCentre,
-            new Vector2(1000f, 160f), new Vector2(0f, -90f));
+            new Vector2(1000f, 120f), new Vector2(0f, -200f));
 
-        screen.panelMover = SlidingPanel(canvas, rounded);
-        NavButtons(canvas, sceneName, screen, rounded);
+        screen.panelMover = SlidingPanel(canvas, UiArt.Panel);
+        NavButtons(canvas, sceneName, screen);
         screen.screenFader = Fader(canvas);
 
         // Above the fader, so the fade can be switched off again while it blocks the rest.
         var controls = UiBuilder.Panel(canvas, "Controls", UiBuilder.Centre, UiBuilder.Centre, UiBuilder.Centre,
             new Vector2(860f, 120f), new Vector2(0f, 130f)).GameObject;
-        ControlButton(controls, "Slide", "Slide panel", -220f, rounded).OnClick.AddListener(screen.SlideBtn);
-        ControlButton(controls, "Fade", "Fade", 220f, rounded).OnClick.AddListener(screen.FadeBtn);
+        ControlButton(controls, "Slide", "Slide panel", -220f).OnClick.AddListener(screen.SlideBtn);
+        ControlButton(controls, "Fade", "Fade", 220f).OnClick.AddListener(screen.FadeBtn);
     }
 
     private static RectXFormMover SlidingPanel(GameObject canvas, Sprite sprite)
     {
         var start = new Vector3(-OffScreenX, PanelY, 0f);
         var panel = UiBuilder.Image(canvas, "Panel", UiBuilder.Centre, UiBuilder.Centre, UiBuilder.Centre,
-            new Vector2(860f, 360f), new Vector2(start.X, start.Y), PanelColour, sprite);
+            new Vector2(860f, 360f), new Vector2(start.X, start.Y), Color.White, sprite);
         panel.RaycastTarget = false;
         panel.Type = ImageType.Sliced;
-        UiBuilder.Label(panel.GameObject, "Text", "A sliding panel", 64f, UiBuilder.BottomLeft, UiBuilder.TopRight, UiBuilder.Centre,
+        var text = UiBuilder.Label(panel.GameObject, "Text", "A sliding panel", 64f, UiBuilder.BottomLeft, UiBuilder.TopRight, UiBuilder.Centre,
             new Vector2(-60f, -60f), Vector2.Zero);
+        text.Color = Ink;
         return panel.GameObject.AddComponent<RectXFormMover>(m =>
         {
             m.startPosition = start;
@@ -75,7 +75,7 @@ public static class PlaceholderLayout
         });
     }
 
-    private static void NavButtons(GameObject canvas, string sceneName, PlaceholderScreen screen, Sprite sprite)
+    private static void NavButtons(GameObject canvas, string sceneName, PlaceholderScreen screen)
     {
         var nav = UiBuilder.Panel(canvas, "Nav", UiBuilder.Centre, UiBuilder.Centre, UiBuilder.Centre,
             new Vector2(720f, 640f), new Vector2(0f, -400f)).GameObject;
@@ -83,10 +83,9 @@ public static class PlaceholderLayout
         foreach (var (scene, caption, handler) in Destinations)
         {
             if (scene == sceneName) continue;
-            var button = UiBuilder.Button(nav, scene, caption, UiBuilder.Centre, UiBuilder.Centre, UiBuilder.Centre,
-                new Vector2(720f, 130f), new Vector2(0f, y), NavColour, sprite, fontSize: 60f, textColor: Ink);
+            var button = Skinned(UiBuilder.Button(nav, scene, caption, UiBuilder.Centre, UiBuilder.Centre, UiBuilder.Centre,
+                new Vector2(720f, 130f), new Vector2(0f, y), Color.White, UiArt.Button, fontSize: 60f, textColor: ButtonInk));
             button.OnClick.AddListener(handler(screen));
-            ((Image)button.TargetGraphic!).Type = ImageType.Sliced;
             y -= 160f;
         }
     }
@@ -103,11 +102,16 @@ public static class PlaceholderLayout
         });
     }
 
-    private static Button ControlButton(GameObject parent, string name, string caption, float x, Sprite sprite)
+    private static Button ControlButton(GameObject parent, string name, string caption, float x) =>
+        Skinned(UiBuilder.Button(parent, name, caption, UiBuilder.Centre, UiBuilder.Centre, UiBuilder.Centre,
+            new Vector2(400f, 120f), new Vector2(x, 0f), Color.White, UiArt.Button, fontSize: 52f, textColor: ButtonInk));
+
+    /// <summary>The candy skin, sliced so the corners keep their radius, with its own pressed and disabled pictures.</summary>
+    private static Button Skinned(Button button)
     {
-        var button = UiBuilder.Button(parent, name, caption, UiBuilder.Centre, UiBuilder.Centre, UiBuilder.Centre,
-            new Vector2(400f, 120f), new Vector2(x, 0f), ControlColour, sprite, fontSize: 52f, textColor: Ink);
         ((Image)button.TargetGraphic!).Type = ImageType.Sliced;
+        button.PressedSprite = UiArt.ButtonPressed;
+        button.DisabledSprite = UiArt.ButtonDisabled;
         return button;
     }
 }
