@@ -35,9 +35,12 @@ public static class UiArt
     public static Sprite ClockDial { get; } = UiInk.Make("clock-dial", 192, 192, SpriteShape.Circle, UiSkins.ClockDial);
     public static Sprite ClockFace { get; } = UiInk.Make("clock-face", 192, 192, SpriteShape.Circle, UiSkins.ClockFace);
 
+    // Round ends kept, a few rows left in the middle to stretch.
+    private static readonly Vector4 MeterBorder = new(26f, 22f, 26f, 22f);
+
     /// <summary>The star meter's empty track and its fill, drawn as a horizontal fill.</summary>
-    public static Sprite MeterTrack { get; } = UiInk.Make("meter-track", 256, 48, SpriteShape.RoundedRectangle, UiSkins.MeterTrack, new Vector4(24f));
-    public static Sprite MeterFill { get; } = UiInk.Make("meter-fill", 256, 48, SpriteShape.RoundedRectangle, UiSkins.MeterFill, new Vector4(24f));
+    public static Sprite MeterTrack { get; } = UiInk.Make("meter-track", 256, 48, SpriteShape.RoundedRectangle, UiSkins.MeterTrack, MeterBorder);
+    public static Sprite MeterFill { get; } = UiInk.Make("meter-fill", 256, 48, SpriteShape.RoundedRectangle, UiSkins.MeterFill, MeterBorder);
 
     public static Sprite Diamond { get; } = UiInk.Make("diamond", Icon, Icon, SpriteShape.Circle, UiIcons.Diamond);
     public static Sprite Hammer { get; } = UiInk.Make("hammer", Icon, Icon, SpriteShape.Circle, UiIcons.Hammer);
