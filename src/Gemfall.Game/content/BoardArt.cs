@@ -1,69 +1,126 @@
 using Gemfall.Engine;
+using Gemfall.Game.Content.Art;
 
 namespace Gemfall.Game.Content;
 
 /// <summary>
-/// The few board pictures that a plain shape in one tint cannot give: a ring, and a breakable
-/// layer whose strength shows as its colour and as that many frames. They are painted larger than
-/// they are drawn, for clean edges; hosts without a window never paint them.
+/// Every picture of the board: pieces, bombs, monster faces, tiles, the hint, and the particles and
+/// glows of the effects. Each is a sprite that keeps its recipe (content/art/Board*Art) and is
+/// painted four times finer than its size and boxed down, the first time a window draws it;
+/// hosts without a window never paint. The sprites are made once and shared by every game.
 /// </summary>
-internal static class BoardArt
+public static class BoardArt
 {
-    private const int PaintedSide = 192;
+    /// <summary>How many times finer than its pixels a board picture is painted.</summary>
+    public const int Supersample = 3;
 
-    /// <summary>A white ring <paramref name="pixels"/> across whose band is <paramref name="band"/> of its radius; the tint colours it.</summary>
-    public static Sprite Ring(string name, int pixels, float band) =>
-        new(name, pixels, pixels, () => PaintRing(band));
+    /// <summary>Pieces sit a little inside their 100-pixel cell, so neighbours stand apart.</summary>
+    public const int PiecePixels = BoardPieceArt.Size;
 
-    /// <summary>The cell's look under a breakable layer of this strength; 0 is the look of a normal tile.</summary>
-    public static Sprite BreakableLayer(string name, int pixels, int strength, Color normal, Color layer) =>
-        new(name, pixels, pixels, () => PaintLayer(strength, normal, layer));
+    /// <summary>Tiles fill their cell, so the cells read as one tray.</summary>
+    public const int TilePixels = BoardTileArt.Size;
 
-    private static RgbaImage PaintRing(float band)
+    /// <summary>The five piece colours, in the order of the piece templates.</summary>
+    public static IReadOnlyList<MatchValue> Colours { get; } = [MatchValue.Blue, MatchValue.Green, MatchValue.Pink, MatchValue.Purple, MatchValue.Yellow];
+
+    private static readonly Sprite[] pieces = PerColour("piece", BoardPieceArt.Piece);
+    private static readonly Sprite[] rowBombs = PerColour("row bomb", (p, c) => BoardPieceArt.StripedBomb(p, c, across: true));
+    private static readonly Sprite[] columnBombs = PerColour("column bomb", (p, c) => BoardPieceArt.StripedBomb(p, c, across: false));
+    private static readonly Sprite[] adjacentBombs = PerColour("adjacent bomb", BoardPieceArt.WrappedBomb);
+    private static readonly Sprite[] monsterFaces = PerColour("monster", BoardMonsterArt.Face);
+    private static readonly Sprite[] breakableLayers =
+    [
+        Painted("breakable 0", TilePixels, p => BoardTileArt.Breakable(p, 0)),
+        Painted("breakable 1", TilePixels, p => BoardTileArt.Breakable(p, 1)),
+        Painted("breakable 2", TilePixels, p => BoardTileArt.Breakable(p, 2)),
+        Painted("breakable 3", TilePixels, p => BoardTileArt.Breakable(p, 3)),
+    ];
+
+    public static Sprite Piece(MatchValue colour) => pieces[IndexOf(colour)];
+
+    /// <summary>A row bomb: stripes across the piece.</summary>
+    public static Sprite RowBomb(MatchValue colour) => rowBombs[IndexOf(colour)];
+
+    /// <summary>A column bomb: stripes down the piece.</summary>
+    public static Sprite ColumnBomb(MatchValue colour) => columnBombs[IndexOf(colour)];
+
+    /// <summary>An adjacent bomb: the piece wrapped in a glowing band.</summary>
+    public static Sprite AdjacentBomb(MatchValue colour) => adjacentBombs[IndexOf(colour)];
+
+    /// <summary>The picture of a coloured bomb of this kind.</summary>
+    public static Sprite Bomb(BombType type, MatchValue colour) => type switch
     {
-        var image = new RgbaImage(PaintedSide, PaintedSide);
-        var outer = PaintedSide / 2f;
-        var inner = outer * (1f - band);
-        for (var y = 0; y < PaintedSide; y++)
-            for (var x = 0; x < PaintedSide; x++)
-            {
-                var d = Distance(x, y, outer);
-                // One soft pixel at each edge of the band.
-                var coverage = Math.Clamp(outer - d, 0f, 1f) * Math.Clamp(d - inner, 0f, 1f);
-                image.SetPixel(x, y, Color.White.WithAlpha(coverage));
-            }
-        return image;
+        BombType.Row => RowBomb(colour),
+        BombType.Column => ColumnBomb(colour),
+        BombType.Adjacent => AdjacentBomb(colour),
+        BombType.Color => ColorBomb,
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "a bomb is a row, column, adjacent or colour bomb"),
+    };
+
+    /// <summary>The dark sphere with sparkles of every colour.</summary>
+    public static Sprite ColorBomb { get; } = Painted("colour bomb", PiecePixels, BoardPieceArt.ColorBomb);
+
+    /// <summary>The face a monster shows for a piece of this colour.</summary>
+    public static Sprite MonsterFace(MatchValue colour) => monsterFaces[IndexOf(colour)];
+
+    /// <summary>The face a monster keeps when a bomb stood on the broken tile.</summary>
+    public static Sprite BombMonsterFace { get; } = Painted("bomb monster", PiecePixels, BoardMonsterArt.BombFace);
+
+    public static Sprite Tile { get; } = Painted("tile", TilePixels, BoardTileArt.Cell);
+
+    public static Sprite Obstacle { get; } = Painted("obstacle", TilePixels, BoardTileArt.Stone);
+
+    /// <summary>A breakable tile's look at this strength: 0 is a normal cell, 1 to 3 ice of growing thickness.</summary>
+    public static Sprite BreakableLayer(int strength)
+    {
+        if (strength < 0 || strength >= breakableLayers.Length)
+            throw new ArgumentOutOfRangeException(nameof(strength), strength, "a breakable layer has a strength from 0 to 3");
+        return breakableLayers[strength];
     }
 
-    private static RgbaImage PaintLayer(int strength, Color normal, Color layer)
+    /// <summary>The soft light behind a hinted piece.</summary>
+    public static Sprite HintHalo { get; } = Painted("hint halo", 100, p => BoardTileArt.HintHalo(p, 100));
+
+    /// <summary>The bright ring in front of a hinted piece.</summary>
+    public static Sprite HintRing { get; } = Painted("hint ring", 96, p => BoardTileArt.HintRing(p, 96));
+
+    /// <summary>Particle pictures, white so each effect tints them.</summary>
+    public static Sprite Sparkle { get; } = Painted("sparkle", 32, BoardEffectArt.Sparkle);
+
+    public static Sprite Shard { get; } = Painted("shard", 24, BoardEffectArt.Shard);
+
+    public static Sprite Puff { get; } = Painted("puff", 48, BoardEffectArt.Puff);
+
+    /// <summary>The glow of a piece with a time bonus, tinted by the bonus amount.</summary>
+    public static Sprite BonusGlow { get; } = Painted("bonus glow", 64, BoardEffectArt.Glow);
+
+    /// <summary>The ring round a piece with a time bonus.</summary>
+    public static Sprite BonusRing { get; } = Painted("bonus ring", 96, BoardEffectArt.Ring);
+
+    /// <summary>Every board picture, for tools and checks that paint them all.</summary>
+    public static IReadOnlyList<Sprite> All { get; } =
+    [
+        .. pieces, .. rowBombs, .. columnBombs, .. adjacentBombs, ColorBomb,
+        .. monsterFaces, BombMonsterFace,
+        Tile, Obstacle, .. breakableLayers.Skip(1),
+        HintHalo, HintRing, Sparkle, Shard, Puff, BonusGlow, BonusRing,
+    ];
+
+    private static Sprite[] PerColour(string what, Action<Painter, MatchValue> recipe)
     {
-        var image = new RgbaImage(PaintedSide, PaintedSide);
-        image.Fill(strength == 0 ? normal : layer);
-        // One light frame per point of strength, from the edge inwards.
-        var frame = PaintedSide / 16;
-        for (var s = 0; s < strength; s++)
+        var sprites = new Sprite[5];
+        for (var i = 0; i < sprites.Length; i++)
         {
-            var edge = frame + s * 2 * frame;
-            StrokeSquare(image, edge, edge + frame / 2, Color.Lerp(layer, Color.White, 0.75f));
+            var colour = (MatchValue)(i + 1);
+            sprites[i] = Painted($"{colour} {what}", PiecePixels, p => recipe(p, colour));
         }
-        return image;
+        return sprites;
     }
 
-    private static void StrokeSquare(RgbaImage image, int from, int to, Color colour)
-    {
-        var last = image.Width - 1;
-        for (var y = 0; y <= last; y++)
-            for (var x = 0; x <= last; x++)
-            {
-                var ring = Math.Min(Math.Min(x, y), Math.Min(last - x, last - y));
-                if (ring >= from && ring < to) image.SetPixel(x, y, colour);
-            }
-    }
+    private static Sprite Painted(string name, int pixels, Action<Painter> recipe) =>
+        new(name, pixels, pixels, Painter.Recipe(pixels, pixels, recipe, Supersample));
 
-    private static float Distance(int x, int y, float centre)
-    {
-        var dx = x + 0.5f - centre;
-        var dy = y + 0.5f - centre;
-        return MathF.Sqrt(dx * dx + dy * dy);
-    }
+    private static int IndexOf(MatchValue colour) => colour is >= MatchValue.Blue and <= MatchValue.Yellow
+        ? (int)colour - 1
+        : throw new ArgumentOutOfRangeException(nameof(colour), colour, "pieces come in the five piece colours");
 }

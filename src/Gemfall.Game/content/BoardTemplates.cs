@@ -1,15 +1,14 @@
 using System.Numerics;
 using Gemfall.Engine;
+using Gemfall.Game.Content.Sound;
 
 namespace Gemfall.Game.Content;
 
 /// <summary>
 /// The board's templates: a piece per colour, a row, a column and an adjacent bomb per colour and
 /// one colour bomb, the tiles that level files name, the three board effects and the hint mark.
-/// The looks are plain shapes: a circle per piece colour; stripes across a row bomb, down a column
-/// bomb, a ring inside an adjacent bomb; a dark colour bomb dotted with every colour; a grey square
-/// for a normal tile, a dark one for an obstacle, and a layer with one frame per point of strength
-/// on a breakable tile. Sounds are silent stand-ins until the game's own sounds replace them.
+/// Every template carries its painted picture from <see cref="BoardArt"/>, drawn untinted. Each
+/// plain piece also carries a time bonus with a glow and a ring, hidden until the piece wins it.
 /// </summary>
 public static class BoardTemplates
 {
@@ -34,14 +33,14 @@ public static class BoardTemplates
 
     public const int PieceScoreValue = 20;
 
-    /// <summary>The piece colours, each with its piece template and tint.</summary>
-    private static readonly (MatchValue Colour, string Piece, Color Tint)[] Colours =
+    /// <summary>The piece colours, each with its piece template.</summary>
+    private static readonly (MatchValue Colour, string Piece)[] Colours =
     [
-        (MatchValue.Blue, BluePiece, Color.FromRgb(0x3A7BF2)),
-        (MatchValue.Green, GreenPiece, Color.FromRgb(0x3DBE5A)),
-        (MatchValue.Pink, PinkPiece, Color.FromRgb(0xF26BB5)),
-        (MatchValue.Purple, PurplePiece, Color.FromRgb(0x9A55E0)),
-        (MatchValue.Yellow, YellowPiece, Color.FromRgb(0xF5CF2E)),
+        (MatchValue.Blue, BluePiece),
+        (MatchValue.Green, GreenPiece),
+        (MatchValue.Pink, PinkPiece),
+        (MatchValue.Purple, PurplePiece),
+        (MatchValue.Yellow, YellowPiece),
     ];
 
     /// <summary>The piece templates, in the order of their colours.</summary>
@@ -69,50 +68,55 @@ public static class BoardTemplates
         return $"{colour}{type}Bomb";
     }
 
-    // Back to front: tiles, the hint's halo, pieces, the marks on bombs, the hint's ring, effects.
+    // Back to front: tiles, the hint's halo, a bonus glow, pieces, a bonus ring, the hint's ring, effects.
     private const int TileOrder = 0;
     private const int HintHaloOrder = 1;
     private const int PieceOrder = 2;
-    private const int MarkOrder = 3;
+    private const int BonusRingOrder = 3;
     private const int HintRingOrder = 4;
     private const int EffectOrder = 5;
 
-    private static readonly Color NormalTint = Color.FromRgb(0x6E6E78);
-    private static readonly Color ObstacleTint = Color.FromRgb(0x24242A);
-    private static readonly Color[] BreakableTints = [Color.FromRgb(0x9A9AA6), Color.FromRgb(0xB0B6CC), Color.FromRgb(0xC8D2EA)];
-    private static readonly Color Mark = Color.FromRgb(0xFFFFFF);
-    private static readonly Color ColorBombBody = Color.FromRgb(0x2A2A35);
+    /// <summary>Time bonus glow colours, one per second of bonus: cool for a little, hot for a lot.</summary>
+    private static readonly Color[] BonusColours =
+    [
+        Color.FromRgb(0x9FE8FF, 0.9f),
+        Color.FromRgb(0x8CFFB0, 0.9f),
+        Color.FromRgb(0xFFF27A, 0.9f),
+        Color.FromRgb(0xFFB85C, 0.9f),
+        Color.FromRgb(0xFF7AD0, 0.9f),
+    ];
 
     public static void Register(TemplateRegistry templates)
     {
         ArgumentNullException.ThrowIfNull(templates);
-        // One set of pictures and stand-in sounds per registry, shared by every clone.
-        var art = new Art();
-        foreach (var (colour, name, tint) in Colours)
-            templates.Register(name, go => Piece(go, art, colour, tint, AudioClip.Silent($"{name} clear", 0.1f)));
+        foreach (var (colour, name) in Colours)
+        {
+            var clear = GameSounds.Clear(colour);
+            templates.Register(name, go => Piece(go, colour, clear));
+        }
         foreach (var type in new[] { BombType.Row, BombType.Column, BombType.Adjacent })
-            foreach (var (colour, _, tint) in Colours)
-                RegisterBomb(templates, art, BombName(type, colour), type, colour, tint);
-        RegisterBomb(templates, art, ColorBomb, BombType.Color, MatchValue.None, ColorBombBody);
+            foreach (var (colour, _) in Colours)
+                RegisterBomb(templates, BombName(type, colour), type, colour);
+        RegisterBomb(templates, ColorBomb, BombType.Color, MatchValue.None);
 
-        templates.Register(NormalTile, go => Tile(go, art.Tile, NormalTint, TileType.Normal, 0, []));
-        templates.Register(ObstacleTile, go => Tile(go, art.Tile, ObstacleTint, TileType.Obstacle, 0, []));
+        templates.Register(NormalTile, go => Tile(go, BoardArt.Tile, TileType.Normal, 0, []));
+        templates.Register(ObstacleTile, go => Tile(go, BoardArt.Obstacle, TileType.Obstacle, 0, []));
         RegisterBreakable(templates, BreakableTile1, 1);
         RegisterBreakable(templates, BreakableTile2, 2);
         RegisterBreakable(templates, BreakableTile3, 3);
 
         BoardEffects.Register(templates, EffectOrder);
-        templates.Register(HintFX, go => Hint(go, art));
+        templates.Register(HintFX, Hint);
     }
 
-    private static void RegisterBomb(TemplateRegistry templates, Art art, string name, BombType type, MatchValue colour, Color tint)
+    private static void RegisterBomb(TemplateRegistry templates, string name, BombType type, MatchValue colour)
     {
-        var clear = AudioClip.Silent($"{name} clear", 0.1f);
-        var wick = AudioClip.Silent($"{name} wick", 0.4f);
+        var clear = GameSounds.Clear(colour);
+        var wick = GameSounds.BombWick;
+        var sprite = BoardArt.Bomb(type, colour);
         templates.Register(name, go =>
         {
-            Look(go, art.Piece, tint, PieceOrder);
-            BombMarks(go, art, type);
+            Look(go, sprite, PieceOrder);
             go.AddComponent<AudioSource>();
             go.AddComponent<Bomb>(b =>
             {
@@ -128,55 +132,58 @@ public static class BoardTemplates
     private static void RegisterBreakable(TemplateRegistry templates, string name, int strength)
     {
         var sprites = new Sprite?[strength + 1];
-        for (var s = 0; s <= strength; s++)
-            sprites[s] = BoardArt.BreakableLayer($"{name} {s}", TilePixels, s, NormalTint, BreakableTints[s == 0 ? 0 : s - 1]);
-        // The painted layer carries its own colours, so the tile is drawn untinted.
-        templates.Register(name, go => Tile(go, sprites[strength]!, Color.White, TileType.Breakable, strength, sprites));
+        for (var s = 0; s <= strength; s++) sprites[s] = BoardArt.BreakableLayer(s);
+        templates.Register(name, go => Tile(go, sprites[strength]!, TileType.Breakable, strength, sprites));
     }
 
-    private static void Piece(GameObject go, Art art, MatchValue colour, Color tint, AudioClip clear)
+    private static void Piece(GameObject go, MatchValue colour, AudioClip clear)
     {
-        Look(go, art.Piece, tint, PieceOrder);
+        Look(go, BoardArt.Piece(colour), PieceOrder);
         go.AddComponent<GamePiece>(p =>
         {
             p.matchValue = colour;
             p.scoreValue = PieceScoreValue;
             p.clearSound = clear;
         });
-    }
-
-    /// <summary>The marks that tell a bomb from a plain piece of its colour.</summary>
-    private static void BombMarks(GameObject go, Art art, BombType type)
-    {
-        switch (type)
+        // Hidden until the piece wins its bonus; the glow's colour then says how many seconds.
+        var glow = new GameObject("BonusGlow", go);
+        glow.AddComponent<ParticleSystem>(BonusGlow);
+        glow.SetActive(false);
+        var ring = new GameObject("RingGlow", go);
+        Look(ring, BoardArt.BonusRing, BonusRingOrder);
+        ring.SetActive(false);
+        go.AddComponent<TimeBonus>(t =>
         {
-            case BombType.Row:
-                Child(go, "Stripe", art.Stripe, Mark, new Vector3(0f, 0.12f, 0f), Vector3.One);
-                Child(go, "Stripe", art.Stripe, Mark, new Vector3(0f, -0.12f, 0f), Vector3.One);
-                break;
-            case BombType.Column:
-                // The same stripe turned upright.
-                Child(go, "Stripe", art.UprightStripe, Mark, new Vector3(0.12f, 0f, 0f), Vector3.One);
-                Child(go, "Stripe", art.UprightStripe, Mark, new Vector3(-0.12f, 0f, 0f), Vector3.One);
-                break;
-            case BombType.Adjacent:
-                Child(go, "Ring", art.BombRing, Mark, Vector3.Zero, Vector3.One);
-                Child(go, "Core", art.Core, Mark, Vector3.Zero, Vector3.One);
-                break;
-            case BombType.Color:
-                for (var i = 0; i < Colours.Length; i++)
-                {
-                    var angle = MathF.PI / 2f + i * 2f * MathF.PI / Colours.Length;
-                    Child(go, "Dot", art.Dot, Colours[i].Tint, new Vector3(MathF.Cos(angle) * 0.24f, MathF.Sin(angle) * 0.24f, 0f), Vector3.One);
-                }
-                Child(go, "Core", art.Core, Mark, Vector3.Zero, Vector3.One);
-                break;
-        }
+            t.bonusValue = 5;
+            t.chanceForBonus = 0.1f;
+            t.bonusGlow = glow;
+            t.ringGlow = ring;
+            t.bonusMaterials = [.. BonusColours];
+        });
     }
 
-    private static void Tile(GameObject go, Sprite sprite, Color tint, TileType type, int strength, Sprite?[] layers)
+    /// <summary>A steady soft glow that pulses behind the piece, in the colour of its bonus.</summary>
+    private static void BonusGlow(ParticleSystem p)
     {
-        Look(go, sprite, tint, TileOrder);
+        p.Sprite = BoardArt.BonusGlow;
+        p.SortingOrder = HintHaloOrder;
+        p.Looping = true;
+        p.BurstCount = 1;
+        p.Rate = 3f;
+        p.Duration = 1f;
+        p.SpeedMin = 0f;
+        p.SpeedMax = 0.05f;
+        p.LifetimeMin = 0.9f;
+        p.LifetimeMax = 1.1f;
+        p.StartSize = 0.9f;
+        p.EndSize = 1.25f;
+        p.StartColor = BonusColours[^1];
+        p.EndColor = BonusColours[^1].WithAlpha(0f);
+    }
+
+    private static void Tile(GameObject go, Sprite sprite, TileType type, int strength, Sprite?[] layers)
+    {
+        Look(go, sprite, TileOrder);
         // The pointer finds a cell by its box, one cell across.
         go.AddComponent<BoxCollider2D>(c => c.Size = Vector2.One);
         go.AddComponent<Tile>(t =>
@@ -188,41 +195,18 @@ public static class BoardTemplates
     }
 
     /// <summary>A soft halo behind the piece and a ring in front of it, so a marked piece shows whatever its colour.</summary>
-    private static void Hint(GameObject go, Art art)
+    private static void Hint(GameObject go)
     {
-        Look(go, art.Halo, Color.White.WithAlpha(0.45f), HintHaloOrder);
-        Child(go, "Ring", art.HintRing, Color.White, Vector3.Zero, Vector3.One, HintRingOrder);
+        Look(go, BoardArt.HintHalo, HintHaloOrder, Color.White.WithAlpha(0.8f));
+        var ring = new GameObject("Ring", go);
+        Look(ring, BoardArt.HintRing, HintRingOrder);
     }
 
-    private static void Look(GameObject go, Sprite sprite, Color tint, int order) =>
+    private static void Look(GameObject go, Sprite sprite, int order, Color? tint = null) =>
         go.AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = sprite;
-            r.Color = tint;
+            r.Color = tint ?? Color.White;
             r.SortingOrder = order;
         });
-
-    private static void Child(GameObject parent, string name, Sprite sprite, Color tint, Vector3 at, Vector3 scale, int order = MarkOrder)
-    {
-        var child = new GameObject(name, parent) { LocalPosition = at, LocalScale = scale };
-        Look(child, sprite, tint, order);
-    }
-
-    /// <summary>A tile is a little less than a cell, so the grid shows between tiles.</summary>
-    private const int TilePixels = 96;
-
-    /// <summary>The pictures of one registry, made once.</summary>
-    private sealed class Art
-    {
-        // Slightly smaller than a cell, so neighbouring pieces stand apart.
-        public readonly Sprite Tile = new("tile", TilePixels, TilePixels);
-        public readonly Sprite Piece = new("piece", 80, 80) { Shape = SpriteShape.Circle };
-        public readonly Sprite Stripe = new("stripe", 60, 9) { Shape = SpriteShape.RoundedRectangle };
-        public readonly Sprite UprightStripe = new("upright stripe", 9, 60) { Shape = SpriteShape.RoundedRectangle };
-        public readonly Sprite BombRing = BoardArt.Ring("bomb ring", 58, 0.22f);
-        public readonly Sprite Core = new("core", 16, 16) { Shape = SpriteShape.Circle };
-        public readonly Sprite Dot = new("dot", 17, 17) { Shape = SpriteShape.Circle };
-        public readonly Sprite Halo = new("hint halo", 100, 100) { Shape = SpriteShape.Circle };
-        public readonly Sprite HintRing = BoardArt.Ring("hint ring", 96, 0.1f);
-    }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Gemfall.Engine;
 
 namespace Gemfall.Game.Content.Art;
@@ -15,6 +17,9 @@ public sealed class Painter
     private readonly int canvasWidth;
     private readonly int canvasHeight;
     private readonly float step;
+    private float scale = 1f;
+    private float offsetX;
+    private float offsetY;
 
     /// <summary>A clear canvas for a sprite <paramref name="width"/> × <paramref name="height"/> pixels, painted <paramref name="supersample"/> times finer.</summary>
     public Painter(int width, int height, int supersample = 4)
@@ -105,6 +110,22 @@ public sealed class Painter
         return FillSoft(cap, gloss, MathF.Max(1.5f, w * 0.02f), Blend.Atop);
     }
 
+    /// <summary>
+    /// Places what is painted next at <c>offset + scale · (x, y)</c>: a recipe written for the whole
+    /// sprite can then paint a smaller copy of itself. <see cref="ResetTransform"/> undoes it.
+    /// </summary>
+    public Painter SetTransform(float scale, float offsetX, float offsetY)
+    {
+        if (!(scale > 0f)) throw new ArgumentOutOfRangeException(nameof(scale), scale, "The scale must be positive.");
+        this.scale = scale;
+        this.offsetX = offsetX;
+        this.offsetY = offsetY;
+        return this;
+    }
+
+    /// <summary>Paints at the sprite's own coordinates again.</summary>
+    public Painter ResetTransform() => SetTransform(1f, 0f, 0f);
+
     /// <summary>Makes the whole canvas transparent again.</summary>
     public Painter Clear()
     {
@@ -167,6 +188,9 @@ public sealed class Painter
 
     private enum Falloff { Linear, Smooth, Quadratic }
 
+    /// <summary>Canvas pixels per side of the blocks a shape is tested in.</summary>
+    private const int Block = 8;
+
     /// <summary>Paints coverage 1 where the distance is at most <paramref name="inner"/>, fading to 0 at <paramref name="outer"/>.</summary>
     private Painter Cover(Shape shape, Paint paint, Blend blend, float opacity, float inner, float outer, Falloff falloff)
     {
@@ -174,71 +198,80 @@ public sealed class Painter
         ArgumentNullException.ThrowIfNull(paint);
         if (opacity <= 0f) return this;
         // Only the canvas pixels the shape (with its fade) can reach.
-        var x0 = Math.Max(0, (int)MathF.Floor((shape.MinX - outer) * Supersample));
-        var y0 = Math.Max(0, (int)MathF.Floor((shape.MinY - outer) * Supersample));
-        var x1 = Math.Min(canvasWidth, (int)MathF.Ceiling((shape.MaxX + outer) * Supersample));
-        var y1 = Math.Min(canvasHeight, (int)MathF.Ceiling((shape.MaxY + outer) * Supersample));
+        var k = scale;
+        var x0 = Math.Max(0, (int)MathF.Floor((offsetX + shape.MinX * k - outer) * Supersample));
+        var y0 = Math.Max(0, (int)MathF.Floor((offsetY + shape.MinY * k - outer) * Supersample));
+        var x1 = Math.Min(canvasWidth, (int)MathF.Ceiling((offsetX + shape.MaxX * k + outer) * Supersample));
+        var y1 = Math.Min(canvasHeight, (int)MathF.Ceiling((offsetY + shape.MaxY * k + outer) * Supersample));
         var span = 1f / (outer - inner);
         var solid = paint.IsSolid ? paint.At(0f, 0f) : default;
-        for (var py = y0; py < y1; py++)
+        var solidPaint = paint.IsSolid;
+        // Distances change no faster than the point moves, so one distance at a block's centre
+        // tells whether the block is all outside (skipped) or all inside (no distance per pixel).
+        var reach = Block * step * 0.7072f;
+        for (var by = y0; by < y1; by += Block)
         {
-            var y = (py + 0.5f) * step;
-            var row = py * canvasWidth * 4;
-            for (var px = x0; px < x1; px++)
+            var bh = Math.Min(Block, y1 - by);
+            for (var bx = x0; bx < x1; bx += Block)
             {
-                var x = (px + 0.5f) * step;
-                var d = shape.Distance(x, y);
-                if (d >= outer) continue;
-                var c = d <= inner ? 1f : (outer - d) * span;
-                if (falloff == Falloff.Smooth) c = c * c * (3f - 2f * c);
-                else if (falloff == Falloff.Quadratic) c *= c;
-                Mix(row + px * 4, paint.IsSolid ? solid : paint.At(x, y), c * opacity, blend);
+                var bw = Math.Min(Block, x1 - bx);
+                var centre = shape.Distance(((bx + bw / 2f) * step - offsetX) / k, ((by + bh / 2f) * step - offsetY) / k) * k;
+                if (centre - reach >= outer) continue;
+                var full = centre + reach <= inner;
+                for (var py = by; py < by + bh; py++)
+                {
+                    // Canvas pixel centres in the shape's own coordinates; distances back in sprite pixels.
+                    var y = ((py + 0.5f) * step - offsetY) / k;
+                    var row = py * canvasWidth * 4;
+                    for (var px = bx; px < bx + bw; px++)
+                    {
+                        var x = ((px + 0.5f) * step - offsetX) / k;
+                        var c = 1f;
+                        if (!full)
+                        {
+                            var d = shape.Distance(x, y) * k;
+                            if (d >= outer) continue;
+                            if (d > inner)
+                            {
+                                c = (outer - d) * span;
+                                if (falloff == Falloff.Smooth) c = c * c * (3f - 2f * c);
+                                else if (falloff == Falloff.Quadratic) c *= c;
+                            }
+                        }
+                        Mix(row + px * 4, solidPaint ? solid : paint.At(x, y), c * opacity, blend);
+                    }
+                }
             }
         }
         return this;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Mix(int i, Vector4 src, float coverage, Blend blend)
     {
-        var k = coverage;
+        // The callers keep i inside the canvas, so the pixel is reached without bounds checks.
+        ref var px = ref Unsafe.As<float, Vector4>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(canvas), i));
+        var srcK = src * coverage;
         switch (blend)
         {
             case Blend.Over:
-            {
-                var keep = 1f - src.W * k;
-                canvas[i] = src.X * k + canvas[i] * keep;
-                canvas[i + 1] = src.Y * k + canvas[i + 1] * keep;
-                canvas[i + 2] = src.Z * k + canvas[i + 2] * keep;
-                canvas[i + 3] = src.W * k + canvas[i + 3] * keep;
+                px = srcK + px * (1f - srcK.W);
                 break;
-            }
             case Blend.Atop:
             {
-                var dstA = canvas[i + 3];
-                var keep = 1f - src.W * k;
-                var add = k * dstA;
-                canvas[i] = src.X * add + canvas[i] * keep;
-                canvas[i + 1] = src.Y * add + canvas[i + 1] * keep;
-                canvas[i + 2] = src.Z * add + canvas[i + 2] * keep;
                 // Alpha stays: the layer only shades what is there.
-                canvas[i + 3] = src.W * add + dstA * keep;
+                var dstA = px.W;
+                var mixed = srcK * dstA + px * (1f - srcK.W);
+                mixed.W = dstA;
+                px = mixed;
                 break;
             }
             case Blend.Add:
-                canvas[i] = MathF.Min(1f, canvas[i] + src.X * k);
-                canvas[i + 1] = MathF.Min(1f, canvas[i + 1] + src.Y * k);
-                canvas[i + 2] = MathF.Min(1f, canvas[i + 2] + src.Z * k);
-                canvas[i + 3] = MathF.Min(1f, canvas[i + 3] + src.W * k);
+                px = Vector4.Min(Vector4.One, px + srcK);
                 break;
             case Blend.Erase:
-            {
-                var keep = 1f - src.W * k;
-                canvas[i] *= keep;
-                canvas[i + 1] *= keep;
-                canvas[i + 2] *= keep;
-                canvas[i + 3] *= keep;
+                px *= 1f - srcK.W;
                 break;
-            }
         }
     }
 

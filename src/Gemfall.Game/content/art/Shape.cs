@@ -5,7 +5,9 @@ namespace Gemfall.Game.Content.Art;
 /// <summary>
 /// A region of the plane given by its signed distance (negative inside, in sprite pixels, y down)
 /// and a box that holds every point at distance 0 or less. Shapes combine into new shapes; a
-/// <see cref="Painter"/> turns the distance into smooth edges.
+/// <see cref="Painter"/> turns the distance into smooth edges. A distance may fall short of the true
+/// one away from the edge, but must never change faster than the point moves: the painter skips
+/// whole blocks of pixels on the strength of it. Every shape made here keeps to that.
 /// </summary>
 public sealed class Shape
 {
@@ -74,7 +76,16 @@ public sealed class Shape
             maxX = MathF.Max(maxX, v.X);
             maxY = MathF.Max(maxY, v.Y);
         }
-        return new((x, y) => PolygonDistance(p, x, y), minX, minY, maxX, maxY);
+        // Each edge runs from its point back to the one before it.
+        var edges = new Vector2[p.Length];
+        var inverseLengths = new float[p.Length];
+        for (int i = 0, j = p.Length - 1; i < p.Length; j = i, i++)
+        {
+            edges[i] = p[j] - p[i];
+            var len2 = edges[i].LengthSquared();
+            inverseLengths[i] = len2 > 0f ? 1f / len2 : 0f;
+        }
+        return new((x, y) => PolygonDistance(p, edges, inverseLengths, x, y), minX, minY, maxX, maxY);
     }
 
     /// <summary>A regular polygon whose corners lie <paramref name="radius"/> from the centre, the first at <paramref name="rotation"/> degrees (0 = right, 90 = up), corners rounded by <paramref name="cornerRadius"/>.</summary>
@@ -235,21 +246,24 @@ public sealed class Shape
         return new(cx + r * MathF.Cos(rad), cy - r * MathF.Sin(rad));
     }
 
-    private static float PolygonDistance(Vector2[] v, float x, float y)
+    private static float PolygonDistance(Vector2[] v, Vector2[] edges, float[] inverseLengths, float x, float y)
     {
-        var p = new Vector2(x, y);
-        var d = Vector2.DistanceSquared(p, v[0]);
+        var d = float.MaxValue;
         var inside = false;
         for (int i = 0, j = v.Length - 1; i < v.Length; j = i, i++)
         {
-            var e = v[j] - v[i];
-            var w = p - v[i];
-            var t = Math.Clamp(Vector2.Dot(w, e) / Vector2.Dot(e, e), 0f, 1f);
-            d = MathF.Min(d, (w - e * t).LengthSquared());
+            var ex = edges[i].X;
+            var ey = edges[i].Y;
+            var wx = x - v[i].X;
+            var wy = y - v[i].Y;
+            var t = Math.Clamp((wx * ex + wy * ey) * inverseLengths[i], 0f, 1f);
+            var bx = wx - ex * t;
+            var by = wy - ey * t;
+            d = MathF.Min(d, bx * bx + by * by);
             // Crossing count for the inside test.
-            var c1 = p.Y >= v[i].Y;
-            var c2 = p.Y < v[j].Y;
-            var c3 = e.X * w.Y > e.Y * w.X;
+            var c1 = y >= v[i].Y;
+            var c2 = y < v[j].Y;
+            var c3 = ex * wy > ey * wx;
             if ((c1 && c2 && c3) || (!c1 && !c2 && !c3)) inside = !inside;
         }
         return inside ? -MathF.Sqrt(d) : MathF.Sqrt(d);
