@@ -24,11 +24,12 @@ internal static class GameSceneHud
     private const float CounterSize = 230f;
 
     /// <summary>Lays the HUD out on the canvas, fills the hub's references and returns the score label.</summary>
-    public static Label Build(GameObject canvas, UIManager ui)
+    public static Label Build(GameObject canvas, UIManager ui, GameManager manager)
     {
         var top = Bar(canvas, "TopBar", top: true, TopBarHeight).GameObject;
 
-        IconButton(top, "PauseButton", UiArt.PauseIcon, UiBuilder.TopLeft, new Vector2(120f, 120f), new Vector2(30f, -30f));
+        IconButton(top, "PauseButton", UiArt.PauseIcon, UiBuilder.TopLeft, new Vector2(120f, 120f), new Vector2(30f, -30f))
+            .OnClick.AddListener(manager.PauseButton);
 
         var levelName = Text(top, "LevelNameText", "", 64f, UiBuilder.TopCentre, new Vector2(560f, 100f), new Vector2(0f, -35f), Caption);
         levelName.OutlineColor = DarkInk;

@@ -53,7 +53,7 @@ public static class GameSceneLayout
 
         var canvas = UiBuilder.Canvas().GameObject;
         var ui = canvas.AddComponent<UIManager>();
-        scoreManager.scoreText = GameSceneHud.Build(canvas, ui);
+        scoreManager.scoreText = GameSceneHud.Build(canvas, ui, manager);
         ui.screenFader = Fader(canvas);
         GameScenePanels.Build(canvas, ui, manager);
 

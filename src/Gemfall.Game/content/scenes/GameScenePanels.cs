@@ -22,7 +22,7 @@ internal static class GameScenePanels
         ui.completedPanel = CompletedPanel(canvas, manager);
         ui.failedPanel = FailedPanel(canvas, manager);
         ui.endGamePanel = EndGamePanel(canvas);
-        ui.pausePanel = PausePanel(canvas);
+        ui.pausePanel = PausePanel(canvas, manager);
         ui.optionsPanel = OptionsPanel(canvas, ui);
         ui.noDiamondsPanel = NoDiamondsPanel(canvas);
         ui.infoPanel = InfoPanel(canvas);
@@ -59,7 +59,7 @@ internal static class GameScenePanels
         // Starting the level does not take the window away by itself; the button does that too.
         start.OnClick.AddListener(() =>
         {
-            // manager.BeginGame();
+            manager.BeginGame();
             mover.MoveOff();
         });
         return window;
@@ -87,9 +87,9 @@ internal static class GameScenePanels
         });
 
         TextButton(panel, "MenuButton", "Menu", RowButton, new Vector2(-290f, -480f));
-        TextButton(panel, "RetryButton", "Retry", RowButton, new Vector2(0f, -480f));
+        TextButton(panel, "RetryButton", "Retry", RowButton, new Vector2(0f, -480f)).OnClick.AddListener(manager.ReloadScene);
         var next = TextButton(panel, "NextButton", "Next", RowButton, new Vector2(290f, -480f));
-        _ = next;
+        next.OnClick.AddListener(() => manager.OpenNextLevel(next));
         return panel;
     }
 
@@ -99,7 +99,7 @@ internal static class GameScenePanels
         Text(panel, "Title", "Level Failed", 80f, UiBuilder.TopCentre, new Vector2(800f, 120f), new Vector2(0f, -50f), Caption);
         Picture(panel, "LoseIcon", UiArt.LoseIcon, UiBuilder.Centre, new Vector2(260f, 260f), new Vector2(0f, 90f)).PreserveAspect = true;
         TextButton(panel, "MenuButton", "Menu", RowButton, new Vector2(-160f, -360f));
-        TextButton(panel, "RetryButton", "Retry", RowButton, new Vector2(160f, -360f));
+        TextButton(panel, "RetryButton", "Retry", RowButton, new Vector2(160f, -360f)).OnClick.AddListener(manager.ReloadScene);
         return panel;
     }
 
@@ -117,7 +117,7 @@ internal static class GameScenePanels
         return panel;
     }
 
-    private static GameObject PausePanel(GameObject canvas)
+    private static GameObject PausePanel(GameObject canvas, GameManager manager)
     {
         var panel = SlidingPanel(canvas, "PausePanel", new Vector2(800f, 1150f));
         Text(panel, "Title", "Paused", 80f, UiBuilder.TopCentre, new Vector2(700f, 120f), new Vector2(0f, -40f), Caption);
@@ -125,6 +125,7 @@ internal static class GameScenePanels
         string[] captions = ["Resume", "Settings", "Restart", "Menu", "Shop", "Quit"];
         for (var i = 0; i < buttons.Length; i++)
             TextButton(panel, buttons[i], captions[i], WideButton, new Vector2(0f, 300f - i * 150f));
+        panel.FindChild("ResumeButton")!.GetComponent<Button>()!.OnClick.AddListener(manager.PauseButton);
         return panel;
     }
 
