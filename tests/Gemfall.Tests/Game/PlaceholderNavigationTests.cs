@@ -12,12 +12,15 @@ public class PlaceholderNavigationTests
         return host;
     }
 
+    // The game scene is a real screen; the others are still stand-ins with a button to each screen.
+    private const string GameScene = "GameScene";
+
     public static TheoryData<string, string> Routes()
     {
         var data = new TheoryData<string, string>();
         foreach (var from in GemfallGame.SceneNames)
             foreach (var to in GemfallGame.SceneNames)
-                if (from != to) data.Add(from, to);
+                if (from != to && from != GameScene) data.Add(from, to);
         return data;
     }
 
@@ -33,7 +36,7 @@ public class PlaceholderNavigationTests
 
         host.Step();
         Assert.Equal(to, SceneManager.GetActiveScene().Name);
-        Assert.Equal(to, host.Context.FindByPath("Canvas/Title")!.GetComponent<Label>()!.Text);
+        if (to != GameScene) Assert.Equal(to, host.Context.FindByPath("Canvas/Title")!.GetComponent<Label>()!.Text);
     }
 
     [Fact]
