@@ -99,9 +99,15 @@ public abstract class Component : EngineObject
 
     public void StopAllRoutines()
     {
-        if (routines is null) return;
-        for (var i = routines.Count - 1; i >= 0; i--) routines[i].Stop();
-        routines.Clear();
+        // Oldest first, so a routine waiting for a younger one of this component is already
+        // stopped when that one ends and is not resumed. Stopping one may still resume a waiter
+        // that starts another, so repeat until none is left.
+        while (routines is { Count: > 0 })
+        {
+            var all = routines.ToArray();
+            routines.Clear();
+            foreach (var r in all) r.Stop();
+        }
     }
 
     /// <summary>Runs <paramref name="call"/> once, after <paramref name="delay"/> seconds of game time, unless this component is removed first.</summary>
