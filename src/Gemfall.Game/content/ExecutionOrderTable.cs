@@ -10,9 +10,14 @@ namespace Gemfall.Game.Content;
 /// </summary>
 public static class ExecutionOrderTable
 {
+    /// <summary>Before everything at the default 0, the board and the goal among them.</summary>
+    public const int GameManagerOrder = -100;
+
     public static void Fill(ExecutionOrder order)
     {
         ArgumentNullException.ThrowIfNull(order);
-        // No screen so far depends on another's start; entries go here as such screens arrive.
+        // The game manager copies the chosen level into the board and the goal, which size their
+        // grids and derive their limits from it when they start.
+        order.Set<GameManager>(GameManagerOrder);
     }
 }

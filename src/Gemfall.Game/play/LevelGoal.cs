@@ -44,7 +44,12 @@ public abstract class LevelGoal : Component
     {
         isTimePaused = false;
         Init();
-        if (levelCounter == LevelCounter.Timer) maxTime = timeLeft;
+        if (levelCounter == LevelCounter.Timer)
+        {
+            maxTime = timeLeft;
+            var clock = Clock();
+            if (EngineObject.Present(clock)) clock!.InitTimer(timeLeft);
+        }
         maxMoves = movesLeft;
     }
 
@@ -78,13 +83,18 @@ public abstract class LevelGoal : Component
         {
             yield return new WaitForSeconds(1f);
             timeLeft--;
+            ShowTime();
             // A pause still lets the second in progress be taken off at its tick.
             if (isTimePaused) yield break;
         }
     }
 
-    /// <summary>Gives seconds back to the clock, never past the level's starting time.</summary>
-    public void AddTime(int timeValue) => timeLeft = ClampToRange(timeLeft + timeValue, maxTime);
+    /// <summary>Gives seconds back to the clock, never past the level's starting time; the clock is refreshed even when nothing changed.</summary>
+    public void AddTime(int timeValue)
+    {
+        timeLeft = ClampToRange(timeLeft + timeValue, maxTime);
+        ShowTime();
+    }
 
     /// <summary>Gives moves back, never past the level's starting moves, and shows them.</summary>
     public void AddMoves(int moves)
@@ -100,6 +110,19 @@ public abstract class LevelGoal : Component
     {
         var score = ScoreManager.Instance;
         return EngineObject.Present(score) ? score!.currentScore : null;
+    }
+
+    /// <summary>The HUD's clock, or none.</summary>
+    private static Timer? Clock()
+    {
+        var ui = UIManager.Instance;
+        return EngineObject.Present(ui) ? ui!.timer : null;
+    }
+
+    private void ShowTime()
+    {
+        var clock = Clock();
+        if (EngineObject.Present(clock)) clock!.UpdateTimer(timeLeft);
     }
 
     // Unlike Math.Clamp this does not throw when max is below 0, as for a goal that has not started.

@@ -72,7 +72,8 @@ internal sealed class TurnRig
             g.movesLeft = 30;
             g.timeLeft = 60;
         });
-        manager.AddComponent<GameManager>();
+        // Switched off, as the board sandbox's: it takes the turn's reports without running a level of its own.
+        manager.AddComponent<GameManager>(m => m.Enabled = false);
 
         var sound = SoundManager.Instance!;
         sound.monstersClipMove = [AudioClip.Silent(SwapClip, 0.1f)];

@@ -62,7 +62,8 @@ internal sealed class PlayScene
         Board = new GameObject(GameManager.BoardName).AddComponent<Board>();
         var managerObject = new GameObject("GameManager");
         Goal = managerObject.AddComponent<LevelGoalCollected>(g => configureGoal?.Invoke(g));
-        Manager = managerObject.AddComponent<GameManager>();
+        // Switched off, as the board sandbox's: it takes the reports without running a level of its own.
+        Manager = managerObject.AddComponent<GameManager>(m => m.Enabled = false);
         ScoreText = new GameObject("ScoreText").AddComponent<Label>();
         Score = new GameObject("ScoreManager").AddComponent<ScoreManager>(s => s.scoreText = ScoreText);
         var soundObject = new GameObject("SoundManager");
