@@ -47,16 +47,17 @@ internal static class Mixdown
     {
         var max = MaxAbs(samples);
         if (max < 1e-9f) throw new InvalidOperationException("A synthesized sound came out silent.");
+        var knee = Knee * max;
         var top = 0f;
         for (var i = 0; i < samples.Length; i++)
         {
-            var x = samples[i] / max;
-            var a = MathF.Abs(x);
-            if (a > Knee) x = MathF.CopySign(Knee + (1 - Knee) * MathF.Tanh((a - Knee) / (1 - Knee)), x);
-            samples[i] = x;
-            top = MathF.Max(top, MathF.Abs(x));
+            var a = MathF.Abs(samples[i]);
+            if (a <= knee) continue;
+            var x = Knee + (1 - Knee) * MathF.Tanh((a / max - Knee) / (1 - Knee));
+            samples[i] = MathF.CopySign(x * max, samples[i]);
+            top = MathF.Max(top, x);
         }
-        var scale = peak / top;
+        var scale = peak / (top * max);
         for (var i = 0; i < samples.Length; i++) samples[i] *= scale;
     }
 
@@ -80,7 +81,7 @@ internal static class Mixdown
     private static AudioClip ToClip(string name, float[] samples)
     {
         var pcm = new short[samples.Length];
-        for (var i = 0; i < samples.Length; i++) pcm[i] = (short)Math.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+        for (var i = 0; i < samples.Length; i++) pcm[i] = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
         return new AudioClip(name, pcm, SampleRate);
     }
 }

@@ -9,6 +9,8 @@ namespace Gemfall.Game.Content.Sound;
 /// </summary>
 internal sealed class Sequencer
 {
+    private const int Parts = 4;
+
     private readonly List<(Tone Tone, double Beat, double Beats, double Frequency, float Gain)> notes = [];
 
     public Sequencer(double tempo, int sampleRate = Mixdown.SampleRate)
@@ -78,9 +80,21 @@ internal sealed class Sequencer
         var length = (int)Math.Round(lengthBeats * spb * SampleRate);
         var full = length;
         foreach (var n in notes) full = Math.Max(full, (int)Math.Ceiling(((n.Beat + n.Beats) * spb + n.Tone.Tail) * SampleRate) + 1);
-        var buffer = new float[full];
-        foreach (var n in notes)
-            n.Tone.Play(buffer, (int)Math.Round(n.Beat * spb * SampleRate), n.Frequency, n.Beats * spb, n.Gain, SampleRate);
+        // The notes are shared out over a fixed number of buffers rendered side by side; a fixed
+        // number, not one per processor, so every machine adds the same numbers in the same order.
+        var parts = new float[Math.Min(Parts, Math.Max(1, notes.Count))][];
+        Parallel.For(0, parts.Length, p =>
+        {
+            var part = parts[p] = new float[full];
+            for (var i = p; i < notes.Count; i += parts.Length)
+            {
+                var n = notes[i];
+                n.Tone.Play(part, (int)Math.Round(n.Beat * spb * SampleRate), n.Frequency, n.Beats * spb, n.Gain, SampleRate);
+            }
+        });
+        var buffer = parts[0];
+        for (var p = 1; p < parts.Length; p++)
+            for (var i = 0; i < full; i++) buffer[i] += parts[p][i];
         if (!loop) return buffer;
         var looped = new float[length];
         for (var i = 0; i < full; i++) looped[i % length] += buffer[i];

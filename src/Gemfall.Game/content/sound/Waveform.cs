@@ -1,11 +1,13 @@
 namespace Gemfall.Game.Content.Sound;
 
-/// <summary>The basic shapes a tone is made of.</summary>
+/// <summary>The basic shapes a tone is made of; each is built from pure sines, so none of them aliases.</summary>
 internal enum Waveform
 {
     Sine,
+
+    /// <summary>Odd harmonics falling with the square of their number: soft and hollow.</summary>
     Triangle,
 
-    /// <summary>A square built from its first few odd harmonics, so it stays round and free of aliasing.</summary>
+    /// <summary>Odd harmonics falling with their number, up to the ninth: a rounded square.</summary>
     SoftSquare,
 }
