@@ -4,7 +4,7 @@ using Gemfall.Engine;
 namespace Gemfall.Game.Content.Art;
 
 /// <summary>
-/// Recipes for the pieces and bombs. Each colour has its own silhouette (a drop, a square gem, a
+/// Recipes for the pieces and bombs. Each colour has its own silhouette (a drop, an emerald-cut gem, a
 /// heart, a hexagon, a star) and a lightness of its own, so the pieces tell apart without colour.
 /// Pieces are lit from the top left: a dark outline, a gradient body, cut facets on the gems, a
 /// gloss on the upper half and a small glint.
@@ -20,10 +20,10 @@ internal static class BoardPieceArt
     // Lightness runs purple < blue < pink ≈ green < yellow, and the hues sit apart in every common colour vision deficiency.
     public static Shades ShadesOf(MatchValue colour) => colour switch
     {
-        MatchValue.Blue => new(Color.FromRgb(0x9FD4FF), Color.FromRgb(0x1E7BEA), Color.FromRgb(0x0B3580)),
+        MatchValue.Blue => new(Color.FromRgb(0xA8E2FF), Color.FromRgb(0x2294F0), Color.FromRgb(0x0B4290)),
         MatchValue.Green => new(Color.FromRgb(0xB6F5A0), Color.FromRgb(0x3CBF3A), Color.FromRgb(0x176516)),
         MatchValue.Pink => new(Color.FromRgb(0xFFC6E2), Color.FromRgb(0xF2559E), Color.FromRgb(0x9A1A57)),
-        MatchValue.Purple => new(Color.FromRgb(0xC8A2FF), Color.FromRgb(0x6F35C8), Color.FromRgb(0x2E0E66)),
+        MatchValue.Purple => new(Color.FromRgb(0xB88CF8), Color.FromRgb(0x5B20B0), Color.FromRgb(0x24085A)),
         MatchValue.Yellow => new(Color.FromRgb(0xFFF7C2), Color.FromRgb(0xFFCC1F), Color.FromRgb(0xB87400)),
         _ => throw new ArgumentOutOfRangeException(nameof(colour), colour, "pieces come in the five piece colours"),
     };
@@ -32,7 +32,7 @@ internal static class BoardPieceArt
     public static Shape Silhouette(MatchValue colour) => colour switch
     {
         MatchValue.Blue => Shape.Droplet(C, C + 8f, 25f, 39f, 2.5f),
-        MatchValue.Green => Shape.RoundedRectangle(C, C, 28f, 28f, 7f),
+        MatchValue.Green => Shape.Polygon(Corners(MatchValue.Green)!).Grow(2f),
         MatchValue.Pink => Shape.Heart(C, C + 1f, 33f),
         MatchValue.Purple => Shape.Hexagon(C, C, 34f, 90f, 5f),
         MatchValue.Yellow => Shape.Star(C, C + 2f, 37f, 18f, 5, 90f, 3.5f),
@@ -45,7 +45,12 @@ internal static class BoardPieceArt
         switch (colour)
         {
             case MatchValue.Green:
-                return [new(C - 28f, C - 28f), new(C + 28f, C - 28f), new(C + 28f, C + 28f), new(C - 28f, C + 28f)];
+                // An emerald cut: wider than tall, its corners cut off.
+                return
+                [
+                    new(C - 24f, C - 19f), new(C + 24f, C - 19f), new(C + 34f, C - 9f), new(C + 34f, C + 9f),
+                    new(C + 24f, C + 19f), new(C - 24f, C + 19f), new(C - 34f, C + 9f), new(C - 34f, C - 9f),
+                ];
             case MatchValue.Purple:
             {
                 var v = new Vector2[6];
