@@ -6,13 +6,16 @@ namespace Gemfall.Game.Content;
 /// <summary>
 /// Every picture of the board: pieces, bombs, monster faces, tiles, the hint, and the particles and
 /// glows of the effects. Each is a sprite that keeps its recipe (content/art/Board*Art) and is
-/// painted four times finer than its size and boxed down, the first time a window draws it;
+/// painted a few times finer than its size and boxed down, the first time a window draws it;
 /// hosts without a window never paint. The sprites are made once and shared by every game.
 /// </summary>
 public static class BoardArt
 {
     /// <summary>How many times finer than its pixels a board picture is painted.</summary>
     public const int Supersample = 3;
+
+    /// <summary>Large, soft pictures (cells, glows) need less: their edges are smooth already.</summary>
+    public const int SoftSupersample = 2;
 
     /// <summary>Pieces sit a little inside their 100-pixel cell, so neighbours stand apart.</summary>
     public const int PiecePixels = BoardPieceArt.Size;
@@ -30,10 +33,10 @@ public static class BoardArt
     private static readonly Sprite[] monsterFaces = PerColour("monster", BoardMonsterArt.Face);
     private static readonly Sprite[] breakableLayers =
     [
-        Painted("breakable 0", TilePixels, p => BoardTileArt.Breakable(p, 0)),
-        Painted("breakable 1", TilePixels, p => BoardTileArt.Breakable(p, 1)),
-        Painted("breakable 2", TilePixels, p => BoardTileArt.Breakable(p, 2)),
-        Painted("breakable 3", TilePixels, p => BoardTileArt.Breakable(p, 3)),
+        Painted("breakable 0", TilePixels, p => BoardTileArt.Breakable(p, 0), SoftSupersample),
+        Painted("breakable 1", TilePixels, p => BoardTileArt.Breakable(p, 1), SoftSupersample),
+        Painted("breakable 2", TilePixels, p => BoardTileArt.Breakable(p, 2), SoftSupersample),
+        Painted("breakable 3", TilePixels, p => BoardTileArt.Breakable(p, 3), SoftSupersample),
     ];
 
     public static Sprite Piece(MatchValue colour) => pieces[IndexOf(colour)];
@@ -66,9 +69,9 @@ public static class BoardArt
     /// <summary>The face a monster keeps when a bomb stood on the broken tile.</summary>
     public static Sprite BombMonsterFace { get; } = Painted("bomb monster", PiecePixels, BoardMonsterArt.BombFace);
 
-    public static Sprite Tile { get; } = Painted("tile", TilePixels, BoardTileArt.Cell);
+    public static Sprite Tile { get; } = Painted("tile", TilePixels, BoardTileArt.Cell, SoftSupersample);
 
-    public static Sprite Obstacle { get; } = Painted("obstacle", TilePixels, BoardTileArt.Stone);
+    public static Sprite Obstacle { get; } = Painted("obstacle", TilePixels, BoardTileArt.Stone, SoftSupersample);
 
     /// <summary>A breakable tile's look at this strength: 0 is a normal cell, 1 to 3 ice of growing thickness.</summary>
     public static Sprite BreakableLayer(int strength)
@@ -79,7 +82,7 @@ public static class BoardArt
     }
 
     /// <summary>The soft light behind a hinted piece.</summary>
-    public static Sprite HintHalo { get; } = Painted("hint halo", 100, p => BoardTileArt.HintHalo(p, 100));
+    public static Sprite HintHalo { get; } = Painted("hint halo", 100, p => BoardTileArt.HintHalo(p, 100), SoftSupersample);
 
     /// <summary>The bright ring in front of a hinted piece.</summary>
     public static Sprite HintRing { get; } = Painted("hint ring", 96, p => BoardTileArt.HintRing(p, 96));
@@ -89,10 +92,10 @@ public static class BoardArt
 
     public static Sprite Shard { get; } = Painted("shard", 24, BoardEffectArt.Shard);
 
-    public static Sprite Puff { get; } = Painted("puff", 48, BoardEffectArt.Puff);
+    public static Sprite Puff { get; } = Painted("puff", 48, BoardEffectArt.Puff, SoftSupersample);
 
     /// <summary>The glow of a piece with a time bonus, tinted by the bonus amount.</summary>
-    public static Sprite BonusGlow { get; } = Painted("bonus glow", 64, BoardEffectArt.Glow);
+    public static Sprite BonusGlow { get; } = Painted("bonus glow", 64, BoardEffectArt.Glow, SoftSupersample);
 
     /// <summary>The ring round a piece with a time bonus.</summary>
     public static Sprite BonusRing { get; } = Painted("bonus ring", 96, BoardEffectArt.Ring);
@@ -117,8 +120,8 @@ public static class BoardArt
         return sprites;
     }
 
-    private static Sprite Painted(string name, int pixels, Action<Painter> recipe) =>
-        new(name, pixels, pixels, Painter.Recipe(pixels, pixels, recipe, Supersample));
+    private static Sprite Painted(string name, int pixels, Action<Painter> recipe, int supersample = Supersample) =>
+        new(name, pixels, pixels, Painter.Recipe(pixels, pixels, recipe, supersample));
 
     private static int IndexOf(MatchValue colour) => colour is >= MatchValue.Blue and <= MatchValue.Yellow
         ? (int)colour - 1

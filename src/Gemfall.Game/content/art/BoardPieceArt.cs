@@ -68,6 +68,18 @@ internal static class BoardPieceArt
         }
     }
 
+    // A bomb starts from its plain piece, painted once per colour and size of painting.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(MatchValue, int), Lazy<RgbaImage>> plainPieces = new();
+
+    /// <summary>The finished picture of a plain piece, painted once and shared: bombs are drawn over it.</summary>
+    private static RgbaImage PlainPiece(MatchValue colour, int supersample) =>
+        plainPieces.GetOrAdd((colour, supersample), key => new Lazy<RgbaImage>(() =>
+        {
+            var p = new Painter(Size, Size, key.Item2);
+            Piece(p, key.Item1);
+            return p.ToImage();
+        })).Value;
+
     /// <summary>A plain piece of this colour.</summary>
     public static void Piece(Painter p, MatchValue colour)
     {
@@ -152,7 +164,7 @@ internal static class BoardPieceArt
     /// <summary>A row bomb (<paramref name="across"/>) or a column bomb: bright stripes along its line over the piece.</summary>
     public static void StripedBomb(Painter p, MatchValue colour, bool across)
     {
-        Piece(p, colour);
+        p.DrawImage(PlainPiece(colour, p.Supersample), 0f, 0f, Size, Size);
         var s = ShadesOf(colour);
         // Clipped to the body itself, not to its shadow.
         var body = Silhouette(colour).Grow(-1f);
@@ -189,7 +201,8 @@ internal static class BoardPieceArt
         p.Fill(wrapper, Paint.Linear(new Vector2(0f, 4f), new Vector2(0f, Size - 4f), s.Light.WithAlpha(0.95f), s.Body.WithAlpha(0.9f), s.Dark.WithAlpha(0.95f)));
         p.Fill(wrapper.Grow(-4f), s.Dark.WithAlpha(0.85f));
         // The piece itself, scaled down into the wrapper.
-        Shrunk(p, 0.74f, () => Piece(p, colour));
+        const float scale = 0.74f;
+        p.DrawImage(PlainPiece(colour, p.Supersample), C - C * scale, C - C * scale, Size * scale, Size * scale);
         // A ribbon round the wrapper, front face only: two crossing bands of light colour.
         var band = Shape.RoundedRectangle(C, C, 36f, 3f, 1.5f).Union(Shape.RoundedRectangle(C, C, 3f, 36f, 1.5f))
             .Subtract(Shape.RoundedRectangle(C, C, 31f, 31f, 10f));
@@ -219,13 +232,5 @@ internal static class BoardPieceArt
         }
         p.Highlight(sphere, 0.45f, 3f);
         Glint(p, C - 12f, C - 14f, 6f);
-    }
-
-    /// <summary>Runs a recipe for the whole sprite at a smaller scale about its centre.</summary>
-    public static void Shrunk(Painter p, float scale, Action recipe)
-    {
-        p.SetTransform(scale, C - C * scale, C - C * scale);
-        recipe();
-        p.ResetTransform();
     }
 }

@@ -144,6 +144,60 @@ public sealed class Painter
         return this;
     }
 
+    /// <summary>
+    /// Lays a finished picture over the canvas into the rectangle at (x, y), <paramref name="width"/>
+    /// × <paramref name="height"/> sprite pixels (under the current transform), smoothly resampled.
+    /// A picture of the sprite's own size laid at its full size comes back pixel for pixel.
+    /// </summary>
+    public Painter DrawImage(RgbaImage image, float x, float y, float width, float height, Blend blend = Blend.Over)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        if (!(width > 0f) || !(height > 0f)) throw new ArgumentOutOfRangeException(nameof(width), "A picture needs a positive size to be drawn at.");
+        var left = offsetX + x * scale;
+        var top = offsetY + y * scale;
+        var w = width * scale;
+        var h = height * scale;
+        // Same size and place as the sprite: each picture pixel fills its own block of the canvas.
+        var exact = image.Width == Width && image.Height == Height && left == 0f && top == 0f && w == Width && h == Height;
+        var x0 = Math.Max(0, (int)MathF.Floor(left * Supersample));
+        var y0 = Math.Max(0, (int)MathF.Floor(top * Supersample));
+        var x1 = Math.Min(canvasWidth, (int)MathF.Ceiling((left + w) * Supersample));
+        var y1 = Math.Min(canvasHeight, (int)MathF.Ceiling((top + h) * Supersample));
+        var su = image.Width / w;
+        var sv = image.Height / h;
+        for (var py = y0; py < y1; py++)
+        {
+            var v = ((py + 0.5f) * step - top) * sv;
+            for (var px = x0; px < x1; px++)
+            {
+                var u = ((px + 0.5f) * step - left) * su;
+                var src = exact ? Texel(image, (int)u, (int)v) : Sample(image, u - 0.5f, v - 0.5f);
+                if (src.W > 0f) Mix((py * canvasWidth + px) * 4, src, 1f, blend);
+            }
+        }
+        return this;
+    }
+
+    private static Vector4 Texel(RgbaImage image, int x, int y)
+    {
+        if (x < 0 || y < 0 || x >= image.Width || y >= image.Height) return Vector4.Zero;
+        var i = (y * image.Width + x) * 4;
+        var p = image.Pixels;
+        var a = p[i + 3] / 255f;
+        return new Vector4(p[i] / 255f * a, p[i + 1] / 255f * a, p[i + 2] / 255f * a, a);
+    }
+
+    private static Vector4 Sample(RgbaImage image, float u, float v)
+    {
+        var x = (int)MathF.Floor(u);
+        var y = (int)MathF.Floor(v);
+        var fx = u - x;
+        var fy = v - y;
+        var top = Vector4.Lerp(Texel(image, x, y), Texel(image, x + 1, y), fx);
+        var bottom = Vector4.Lerp(Texel(image, x, y + 1), Texel(image, x + 1, y + 1), fx);
+        return Vector4.Lerp(top, bottom, fy);
+    }
+
     /// <summary>A copy of this canvas, to paint variations on a shared base.</summary>
     public Painter Copy()
     {
