@@ -153,7 +153,7 @@ public sealed class SoundContentTests
 
     [Theory]
     [MemberData(nameof(SceneNames))]
-    public void Every_sound_of_a_scene_is_set_and_audible(string scene)
+    public void Every_sound_of_a_scene_is_set_and_audible_and_its_music_loops(string scene)
     {
         var host = GameHost();
         host.Context.Scenes.Load(scene);
@@ -164,6 +164,8 @@ public sealed class SoundContentTests
             .Where(c => !c.GameObject.IsPrototype)
             .SelectMany(c => Problems(c, c.GameObject.Path))
             .ToList();
+        foreach (var manager in Component.FindObjectsOfType<SoundManager>(includeInactive: true))
+            if (manager.audioSource is { Loop: false }) problems.Add($"{manager.GameObject.Path} plays its music once instead of looping");
 
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }
