@@ -10,6 +10,9 @@ namespace Gemfall.Game.Content;
 /// </summary>
 public static class ExecutionOrderTable
 {
+    /// <summary>The outside services start first, so their banner and sign-in exist when a screen asks for them.</summary>
+    public const int ServicesOrder = -200;
+
     /// <summary>Before everything at the default 0, the board and the goal among them.</summary>
     public const int GameManagerOrder = -100;
 
@@ -19,5 +22,7 @@ public static class ExecutionOrderTable
         // The game manager copies the chosen level into the board and the goal, which size their
         // grids and derive their limits from it when they start.
         order.Set<GameManager>(GameManagerOrder);
+        order.Set<AdMobManager>(ServicesOrder);
+        order.Set<GooglePlayController>(ServicesOrder);
     }
 }
