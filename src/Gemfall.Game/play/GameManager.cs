@@ -111,7 +111,9 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>Idle hints, and the back key (Escape) or A for the pause button, while a level is played.</summary>
     protected override void Update()
     {
-        if (isPaused || isGameOver || isWinner || !EngineObject.Present(board) || !EngineObject.Present(levelGoal)) return;
+        // isWinner turns true as soon as the first goal is reached, long before the level ends, so only
+        // the end itself stops hints and the pause keys.
+        if (isPaused || isGameOver || !EngineObject.Present(board) || !EngineObject.Present(levelGoal)) return;
         timer += Time.DeltaTime;
         if (board!.isUserSwitch) timer = 0f;
         if (timer > waitTime)

@@ -476,6 +476,34 @@ public class GameManagerTests
         Assert.Empty(Errors(rig));
     }
 
+    [Fact]
+    public void A_first_star_reached_mid_play_leaves_hints_and_the_back_key_working_until_the_level_ends()
+    {
+        var rig = ManagerRig.Create();
+        rig.Begin();
+        rig.Score.currentScore = 150;
+        rig.Host.Step();
+        Assert.Equal((true, false), (rig.Manager.isWinner, rig.Manager.IsGameOver));
+        rig.Manager.timer = 0f;
+        var before = rig.HintLines.Count();
+
+        rig.Host.RunFor(7.05);
+        Assert.Equal(before + 1, rig.HintLines.Count());
+        rig.Host.PressKey(KeyCode.Escape);
+        rig.Host.Step();
+        Assert.True(rig.Manager.IsPaused);
+        rig.Host.RunFor(1.05);
+        rig.Manager.PauseButton();
+        Assert.False(rig.Manager.IsPaused);
+
+        rig.Goal.movesLeft = 0;
+        rig.Host.Step();
+        Assert.True(rig.Manager.IsGameOver);
+        var atTheEnd = rig.HintLines.Count();
+        rig.Host.RunFor(10);
+        Assert.Equal(atTheEnd, rig.HintLines.Count());
+    }
+
     [Theory]
     [InlineData(KeyCode.Escape)]
     [InlineData(KeyCode.A)]
