@@ -68,10 +68,13 @@ public sealed class Timer : Component
     public IEnumerator FlashRoutine(Label? text, Color targetColor, float interval)
     {
         if (!EngineObject.Present(text)) yield break;
-        var originalColor = text!.Color;
-        text.CrossFadeColor(targetColor, interval * 0.3f, ignoreTimeScale: true, useAlpha: true);
+        // The fades tint the label over its own colour, which they never change. Fading back to
+        // that colour as a tint would multiply it by itself and leave a coloured label darker;
+        // fading back to no tint shows its own colour again, however many flashes overlap.
+        var ownColorTint = Color.White;
+        text!.CrossFadeColor(targetColor, interval * 0.3f, ignoreTimeScale: true, useAlpha: true);
         yield return new WaitForSeconds(interval * 0.5f);
-        text.CrossFadeColor(originalColor, interval * 0.3f, ignoreTimeScale: true, useAlpha: true);
+        text.CrossFadeColor(ownColorTint, interval * 0.3f, ignoreTimeScale: true, useAlpha: true);
         yield return new WaitForSeconds(interval * 0.5f);
     }
 

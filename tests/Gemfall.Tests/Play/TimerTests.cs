@@ -133,6 +133,24 @@ public class TimerTests
     }
 
     [Fact]
+    public void A_coloured_label_looks_as_before_once_its_overlapping_flashes_are_over()
+    {
+        var clock = new Clock();
+        var gold = new Color(1f, 0.8f, 0.2f, 0.9f);
+        clock.Label.Color = gold;
+
+        clock.Timer.UpdateTimer(10);
+        clock.Host.RunFor(0.2);
+        // A second update a fifth of a second later starts its flash from a half-red label.
+        clock.Timer.UpdateTimer(9);
+        clock.Host.RunFor(0.25);
+        Assert.InRange(clock.Label.DisplayedTint.G, 0f, 0.5f);
+        clock.Host.RunFor(1);
+
+        Assert.Equal((gold, gold), (clock.Label.Color, clock.Label.DrawColor));
+    }
+
+    [Fact]
     public void A_paused_clock_changes_neither_dial_nor_label_and_does_not_beep()
     {
         var clock = new Clock();
