@@ -237,19 +237,20 @@ public class GameManagerTests
         Assert.Equal(2, rig.World.levels[0].collectionGoals[0].Prototype.GetComponent<CollectionGoal>()!.numberToCollect);
     }
 
+    // The checks run in this order, so with several faults only the first is logged.
     [Theory]
-    [InlineData("no world", "GAMEMANAGER SetupLevelData: missing world...")]
-    [InlineData("index past the end", "GAMEMANAGER SetupLevelData: invalid level index...")]
-    [InlineData("negative index", "GAMEMANAGER SetupLevelData: invalid level index...")]
-    [InlineData("no board", "GAMEMANAGER SetupLevelData: missing Board...")]
-    public void A_level_that_cannot_be_configured_is_logged_and_configures_nothing(string broken, string message)
+    [InlineData(false, 2, false, "GAMEMANAGER SetupLevelData: missing world...")]
+    [InlineData(true, 2, true, "GAMEMANAGER SetupLevelData: invalid level index...")]
+    [InlineData(true, 2, false, "GAMEMANAGER SetupLevelData: invalid level index...")]
+    [InlineData(true, -1, true, "GAMEMANAGER SetupLevelData: invalid level index...")]
+    [InlineData(true, 1, false, "GAMEMANAGER SetupLevelData: missing Board...")]
+    public void A_level_that_cannot_be_configured_is_logged_and_configures_nothing(bool hasWorld, int index, bool hasBoard, string message)
     {
         var rig = ManagerRig.Create(world: (r, w) => w.levels[0].collectionGoals = [r.GoalTemplate("Blues", MatchValue.Blue, 2)]);
         var manager = rig.Manager;
         (rig.Board.width, rig.Goal.movesLeft) = (99, 99);
-        var index = broken switch { "index past the end" => 2, "negative index" => -1, _ => 1 };
-        if (broken == "no world") manager.currentWorld = null;
-        if (broken == "no board") manager.board = null;
+        if (!hasWorld) manager.currentWorld = null;
+        if (!hasBoard) manager.board = null;
 
         manager.ConfigureLevel(index);
 
@@ -344,6 +345,27 @@ public class GameManagerTests
         Assert.Equal([("TheBestPlayers", (long)(1000 + points))], rig.Cloud.Scores);
         Assert.Contains("win", rig.Sounds);
         Assert.Empty(Errors(rig));
+    }
+
+    [Theory]
+    [InlineData(2, 2, true)]
+    [InlineData(-1, 2, true)]
+    [InlineData(1, 1, false)]
+    public void A_win_recorded_for_a_level_outside_the_world_or_the_saved_game_saves_nothing(int index, int savedLevels, bool logged)
+    {
+        var rig = ManagerRig.Create();
+        rig.Data.levels = [.. rig.Data.levels!.Take(savedLevels)];
+        rig.Data.scoreStars = [.. rig.Data.scoreStars!.Take(savedLevels)];
+        rig.Goal.scoreStars = 2;
+        var files = Application.PersistentFiles;
+        var before = files.Exists(GameDataController.FileName) ? files.ReadAllBytes(GameDataController.FileName, int.MaxValue) : null;
+
+        rig.Manager.LevelWin(index);
+
+        var after = files.Exists(GameDataController.FileName) ? files.ReadAllBytes(GameDataController.FileName, int.MaxValue) : null;
+        Assert.Equal(before, after);
+        Assert.All(rig.Data.scoreStars, s => Assert.Equal(0, s));
+        Assert.Equal(logged ? ["GAMEMANAGER SetupLevelData: invalid level index..."] : [], Errors(rig));
     }
 
     [Fact]
@@ -549,6 +571,28 @@ public class GameManagerTests
 
         rig.Manager.AddTime(5);
         Assert.Equal("40", clock.timeLeftText.Text);
+
+        // Nothing to give back on a full clock, yet it is shown again.
+        clock.timeLeftText.Text = "";
+        rig.Manager.AddTime(0);
+        Assert.Equal("40", clock.timeLeftText.Text);
+    }
+
+    [Fact]
+    public void A_timed_level_won_with_seconds_left_stops_its_clock_at_the_result()
+    {
+        var rig = ManagerRig.Create([ManagerRig.Level("Timed", counter: LevelCounter.Timer, time: 40)]);
+        rig.Begin();
+
+        rig.Score.currentScore = 300;
+        rig.Host.RunUntil(() => rig.Mover("CompletedPanel").isInOnScreen, 600);
+        Assert.True(rig.Goal.isTimePaused);
+        rig.Host.RunFor(1.05);
+        var stopped = rig.Goal.timeLeft;
+        rig.Host.RunFor(5);
+
+        Assert.Equal(stopped, rig.Goal.timeLeft);
+        Assert.InRange(stopped, 30, 39);
     }
 
     [Fact]
