@@ -94,10 +94,12 @@ public static class DesktopHost
             context.TextMeasurer = (text, size) => measuringFont.Measure(text, size);
             renderer = new RaylibRenderer(context.Log, font);
             if (options.ScreenshotColourBlindness is { } kind) renderer.ScreenshotFilter = shot => ColourBlindness.Simulate(shot, kind);
+            // Before the first frame, so no screen stalls the first time it shows a picture or plays a sound.
+            var startup = game.WarmUp is { } warmUp ? StartupContent.Prepare(warmUp, renderer.Textures, context.Log) : null;
 
             game.Configure(context);
             context.Scenes.Load(firstScene);
-            return Loop(options, context, renderer, errors);
+            return Loop(options, context, renderer, startup, errors);
         }
         finally
         {
@@ -110,7 +112,7 @@ public static class DesktopHost
         }
     }
 
-    private static int Loop(DesktopOptions options, HostContext context, RaylibRenderer renderer, TextWriter errors)
+    private static int Loop(DesktopOptions options, HostContext context, RaylibRenderer renderer, StartupCost? startup, TextWriter errors)
     {
         var screenshot = options.ScreenshotPath;
         var limit = screenshot is not null && options.Frames == 0 ? DesktopOptions.DefaultScreenshotFrames : options.Frames;
@@ -135,7 +137,11 @@ public static class DesktopHost
             renderer.ScreenshotPath = screenshot is not null && frame == limit - 1 ? screenshot : null;
             context.RunFrame(delta, renderer);
         }
-        if (stats is not null) Console.Out.WriteLine(stats.Summary());
+        if (stats is not null)
+        {
+            if (startup is not null) Console.Out.WriteLine(startup.Summary());
+            Console.Out.WriteLine(stats.Summary());
+        }
         if (renderer.ScreenshotError is { } error)
         {
             errors.WriteLine($"gemfall: {error}");

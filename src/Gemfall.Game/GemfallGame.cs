@@ -26,7 +26,12 @@ public static class GemfallGame
     /// <summary>The scene names in build order.</summary>
     public static IReadOnlyList<string> SceneNames { get; } = Array.ConvertAll(BuildList, s => s.Name);
 
-    public static GameSetup Setup { get; } = new(Configure, FirstScene) { Icon = Content.Art.UiArt.WindowIcon };
+    public static GameSetup Setup { get; } = new(Configure, FirstScene)
+    {
+        Icon = Content.Art.UiArt.WindowIcon,
+        // Every picture the game draws (the ice's last layer shows once it is broken) and every sound.
+        WarmUp = new([.. Content.Art.UiArt.All, .. BoardArt.All, BoardArt.BreakableLayer(0)], Content.Sound.GameSounds.Prepare),
+    };
 
     private static void Configure(HostContext context)
     {

@@ -27,6 +27,9 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         ui = new UiPass(textures, font);
     }
 
+    /// <summary>The sprites' textures, for filling ahead of the first frame.</summary>
+    internal TextureCache Textures => textures;
+
     /// <summary>When the frame's work began (input reading), for the frame statistics.</summary>
     public long FrameStart { get; set; }
 

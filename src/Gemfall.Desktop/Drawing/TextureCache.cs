@@ -4,13 +4,17 @@ using Raylib_cs;
 namespace Gemfall.Desktop;
 
 /// <summary>
-/// GPU textures for sprites, made the first time each sprite is drawn: from its painter, or from a
-/// white picture of its shape. Kept by sprite id until the window closes.
+/// GPU textures for sprites: uploaded from pictures painted before the first frame, or made the
+/// first time a sprite is drawn, from its painter or from a white picture of its shape. Kept by
+/// sprite id until the window closes.
 /// </summary>
-internal sealed unsafe class TextureCache(LogBook log) : IDisposable
+/// <param name="log">Where painters that fail are reported.</param>
+/// <param name="upload">Turns a picture into a texture; the GPU upload unless a test stands in for it.</param>
+internal sealed unsafe class TextureCache(LogBook log, Func<RgbaImage, Texture2D>? upload = null) : IDisposable
 {
     private readonly Dictionary<long, Texture2D> bySprite = new();
     private readonly Dictionary<(SpriteShape, int), Texture2D> byShape = new();
+    private readonly Func<RgbaImage, Texture2D> uploader = upload ?? Upload;
     private Texture2D softDot;
 
     /// <summary>raylib's own 1×1 white texture: plain rectangles batch with everything else drawn untextured.</summary>
@@ -27,31 +31,41 @@ internal sealed unsafe class TextureCache(LogBook log) : IDisposable
     {
         get
         {
-            if (softDot.Id == 0) softDot = Upload(ShapePainter.SoftDot());
+            if (softDot.Id == 0) softDot = uploader(ShapePainter.SoftDot());
             return softDot;
         }
     }
+
+    /// <summary>Whether the sprite has its texture already.</summary>
+    public bool Has(Sprite sprite) => bySprite.ContainsKey(sprite.Id);
 
     public Texture2D Get(Sprite? sprite)
     {
         if (sprite is null) return White;
         if (bySprite.TryGetValue(sprite.Id, out var tex)) return tex;
-        tex = sprite.Painter is null ? ForShape(sprite) : Paint(sprite);
+        tex = sprite.Painter is null ? ForShape(sprite) : FromPainted(SpritePainting.Paint(sprite));
         bySprite[sprite.Id] = tex;
         return tex;
     }
 
-    private Texture2D Paint(Sprite sprite)
+    /// <summary>
+    /// Uploads a picture painted ahead of time, so the sprite's first draw paints nothing. A sprite
+    /// that has its texture already keeps it.
+    /// </summary>
+    public void Add(PaintedSprite painted)
     {
-        try
-        {
-            return Upload(sprite.Painter!() ?? throw new InvalidOperationException("the painter gave no picture"));
-        }
-        catch (Exception ex)
-        {
-            log.Error($"Sprite '{sprite.Name}' could not be painted, drawn as its shape: {ex.Message}", ex);
-            return ForShape(sprite);
-        }
+        ArgumentNullException.ThrowIfNull(painted.Sprite);
+        if (bySprite.ContainsKey(painted.Sprite.Id)) return;
+        bySprite[painted.Sprite.Id] = FromPainted(painted);
+    }
+
+    private Texture2D FromPainted(PaintedSprite painted)
+    {
+        if (painted.Picture is { } picture) return uploader(picture);
+        var sprite = painted.Sprite;
+        var why = painted.Error?.Message ?? "the painter gave no picture";
+        log.Error($"Sprite '{sprite.Name}' could not be painted, drawn as its shape: {why}", painted.Error);
+        return ForShape(sprite);
     }
 
     private Texture2D ForShape(Sprite sprite)
@@ -61,7 +75,7 @@ internal sealed unsafe class TextureCache(LogBook log) : IDisposable
         var aspect = (int)MathF.Round(sprite.PixelWidth * 8f / sprite.PixelHeight);
         var key = (sprite.Shape, aspect);
         if (byShape.TryGetValue(key, out var tex)) return tex;
-        tex = Upload(ShapePainter.Paint(sprite.Shape, sprite.PixelWidth, sprite.PixelHeight));
+        tex = uploader(ShapePainter.Paint(sprite.Shape, sprite.PixelWidth, sprite.PixelHeight));
         byShape[key] = tex;
         return tex;
     }
