@@ -159,9 +159,10 @@ public sealed class AdMobManager : Singleton<AdMobManager>
 
     /// <summary>
     /// The pay-out of a watched video: the shop slides its panel off and its earned-diamonds panel
-    /// on, where the player collects the diamonds. The game has no shop screen yet, so there is
-    /// nothing to slide until it does.
+    /// on, where the player collects the diamonds.
     /// </summary>
+    // Not done yet: there is no shop screen (ShopController with panelShop and earnPanelDiamonds)
+    // to slide, so a reward opens no panel until the shop is built.
     private void OpenShopEarnedPanel()
     {
     }

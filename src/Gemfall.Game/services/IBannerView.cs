@@ -14,6 +14,7 @@ public interface IBannerView
 
     event Action? OnAdLeavingApplication;
 
+    /// <summary>Starts a load and returns; its outcome is reported later, never from inside this call.</summary>
     void LoadAd(AdRequest request);
 
     void Show();

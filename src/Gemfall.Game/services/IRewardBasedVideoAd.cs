@@ -18,6 +18,10 @@ public interface IRewardBasedVideoAd
 
     event Action? OnAdLeavingApplication;
 
+    /// <summary>
+    /// Starts a load and returns; its outcome is reported later, never from inside this call (the
+    /// wrapper asks again from its failure handler, which would otherwise recurse without end).
+    /// </summary>
     void LoadAd(AdRequest request, string adUnitId);
 
     bool IsLoaded();

@@ -27,7 +27,11 @@ public class AdMobManagerTests
     {
         var (_, sdk, ads) = Start();
 
-        Assert.Equal(1, sdk.Initializations);
+        // Everything is asked for before the handlers go on, the video's first, the banner's last.
+        Assert.Equal(
+            ["initialize", "create banner", "load banner", "create interstitial", "load interstitial", "load video",
+             .. Enumerable.Repeat("video handler", 7), .. Enumerable.Repeat("banner handler", 5)],
+            sdk.Calls);
         var banner = Assert.Single(sdk.Banners);
         Assert.Equal(("unit-banner", new AdSize(320, 40), AdPosition.BottomRight, 1), (banner.UnitId, banner.Size, banner.Position, banner.Loads));
         var interstitial = Assert.Single(sdk.Interstitials);

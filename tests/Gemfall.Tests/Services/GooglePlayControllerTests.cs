@@ -7,10 +7,10 @@ public class GooglePlayControllerTests
 {
     private static readonly GameServicesIds Ids = new("id-share", "id-50", "id-100", "id-150", "id-5000", "id-10000", "id-15000", "id-board");
 
-    private static (HeadlessHost Host, RecordingCloudServices Cloud, GooglePlayController Play) Start()
+    private static (HeadlessHost Host, RecordingCloudServices Cloud, GooglePlayController Play) Start(bool readyAtOnce = false)
     {
         var host = new HeadlessHost(new HostOptions { Seed = 1 });
-        var cloud = new RecordingCloudServices();
+        var cloud = new RecordingCloudServices { ReadyAtOnce = readyAtOnce };
         var services = host.Context.State<OnlineServices>();
         services.Cloud = cloud;
         services.CloudIds = Ids;
@@ -36,6 +36,15 @@ public class GooglePlayControllerTests
         Assert.Equal(0, cloud.Listeners);
         cloud.RaiseInitializeComplete();
         Assert.Single(host.Log.Entries);
+    }
+
+    [Fact]
+    public void A_layer_ready_during_its_initialisation_is_still_heard_because_the_handler_goes_on_first()
+    {
+        var (host, cloud, _) = Start(readyAtOnce: true);
+
+        Assert.Equal(["Initialized!"], host.Log.Messages(LogLevel.Warning));
+        Assert.Equal(0, cloud.Listeners);
     }
 
     public static TheoryData<string, string> Unlocks => new()

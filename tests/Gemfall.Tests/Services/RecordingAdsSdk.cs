@@ -5,13 +5,16 @@ namespace Gemfall.Tests.Services;
 /// <summary>An advertising SDK that records what it is asked and lets a test raise its events.</summary>
 internal sealed class RecordingAdsSdk : IAdsSdk
 {
-    public int Initializations { get; private set; }
+    public RecordingAdsSdk() => Video = new RecordingRewardedVideo(Calls);
+
+    /// <summary>Every call made to the SDK and its advertisements, in order.</summary>
+    public List<string> Calls { get; } = [];
 
     public List<RecordingBannerView> Banners { get; } = [];
 
     public List<RecordingInterstitialAd> Interstitials { get; } = [];
 
-    public RecordingRewardedVideo Video { get; } = new();
+    public RecordingRewardedVideo Video { get; }
 
     /// <summary>Whether interstitials made from now on report that they are loaded.</summary>
     public bool InterstitialsLoad { get; set; }
@@ -20,20 +23,22 @@ internal sealed class RecordingAdsSdk : IAdsSdk
 
     public void Initialize(Action onComplete)
     {
-        Initializations++;
+        Calls.Add("initialize");
         onComplete();
     }
 
     public IBannerView CreateBannerView(string adUnitId, AdSize size, AdPosition position)
     {
-        var banner = new RecordingBannerView(adUnitId, size, position);
+        Calls.Add("create banner");
+        var banner = new RecordingBannerView(adUnitId, size, position, Calls);
         Banners.Add(banner);
         return banner;
     }
 
     public IInterstitialAd CreateInterstitial(string adUnitId)
     {
-        var ad = new RecordingInterstitialAd(adUnitId, InterstitialsLoad);
+        Calls.Add("create interstitial");
+        var ad = new RecordingInterstitialAd(adUnitId, InterstitialsLoad, Calls);
         Interstitials.Add(ad);
         return ad;
     }

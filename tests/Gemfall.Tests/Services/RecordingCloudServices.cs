@@ -17,8 +17,14 @@ internal sealed class RecordingCloudServices : ICloudGameServices
 
     public int Listeners => OnInitializeComplete?.GetInvocationList().Length ?? 0;
 
-    public void Initialize(bool cloudSave, bool autoSignIn, bool autoCloudLoad) =>
+    /// <summary>When set, the layer is ready during its initialisation and reports so before it returns.</summary>
+    public bool ReadyAtOnce { get; set; }
+
+    public void Initialize(bool cloudSave, bool autoSignIn, bool autoCloudLoad)
+    {
         Initializations.Add((cloudSave, autoSignIn, autoCloudLoad));
+        if (ReadyAtOnce) RaiseInitializeComplete();
+    }
 
     public void UnlockAchievement(string achievementId)
     {

@@ -2,23 +2,32 @@ using Gemfall.Game;
 
 namespace Gemfall.Tests.Services;
 
-internal sealed class RecordingRewardedVideo : IRewardBasedVideoAd
+internal sealed class RecordingRewardedVideo(List<string> calls) : IRewardBasedVideoAd
 {
+    private Action? loaded, opening, started, closed, leaving;
+    private Action<string>? failed;
+    private Action<AdReward>? rewarded;
+
     public List<string> LoadedUnits { get; } = [];
     public bool Loaded { get; set; }
     public int Shows { get; private set; }
 
-    public event Action? OnAdLoaded;
-    public event Action<string>? OnAdFailedToLoad;
-    public event Action? OnAdOpening;
-    public event Action? OnAdStarted;
-    public event Action<AdReward>? OnAdRewarded;
-    public event Action? OnAdClosed;
-    public event Action? OnAdLeavingApplication;
+    public event Action? OnAdLoaded { add { Listen(); loaded += value; } remove => loaded -= value; }
+    public event Action<string>? OnAdFailedToLoad { add { Listen(); failed += value; } remove => failed -= value; }
+    public event Action? OnAdOpening { add { Listen(); opening += value; } remove => opening -= value; }
+    public event Action? OnAdStarted { add { Listen(); started += value; } remove => started -= value; }
+    public event Action<AdReward>? OnAdRewarded { add { Listen(); rewarded += value; } remove => rewarded -= value; }
+    public event Action? OnAdClosed { add { Listen(); closed += value; } remove => closed -= value; }
+    public event Action? OnAdLeavingApplication { add { Listen(); leaving += value; } remove => leaving -= value; }
 
-    public int RewardListeners => OnAdRewarded?.GetInvocationList().Length ?? 0;
+    public int RewardListeners => rewarded?.GetInvocationList().Length ?? 0;
 
-    public void LoadAd(AdRequest request, string adUnitId) => LoadedUnits.Add(adUnitId);
+    public void LoadAd(AdRequest request, string adUnitId)
+    {
+        calls.Add("load video");
+        LoadedUnits.Add(adUnitId);
+    }
+
     public bool IsLoaded() => Loaded;
     public void Show() => Shows++;
 
@@ -27,14 +36,16 @@ internal sealed class RecordingRewardedVideo : IRewardBasedVideoAd
     {
         switch (name)
         {
-            case "Loaded": OnAdLoaded?.Invoke(); break;
-            case "Failed": OnAdFailedToLoad?.Invoke("No fill"); break;
-            case "Opening": OnAdOpening?.Invoke(); break;
-            case "Started": OnAdStarted?.Invoke(); break;
-            case "Rewarded": OnAdRewarded?.Invoke(new AdReward(2.5, "coins")); break;
-            case "Closed": OnAdClosed?.Invoke(); break;
-            case "Left": OnAdLeavingApplication?.Invoke(); break;
+            case "Loaded": loaded?.Invoke(); break;
+            case "Failed": failed?.Invoke("No fill"); break;
+            case "Opening": opening?.Invoke(); break;
+            case "Started": started?.Invoke(); break;
+            case "Rewarded": rewarded?.Invoke(new AdReward(2.5, "coins")); break;
+            case "Closed": closed?.Invoke(); break;
+            case "Left": leaving?.Invoke(); break;
             default: throw new ArgumentOutOfRangeException(nameof(name), name, "no such event");
         }
     }
+
+    private void Listen() => calls.Add("video handler");
 }

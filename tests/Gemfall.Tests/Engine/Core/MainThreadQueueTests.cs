@@ -29,6 +29,30 @@ public class MainThreadQueueTests
     }
 
     [Fact]
+    public void Calls_posted_from_many_threads_at_once_each_run_exactly_once()
+    {
+        var host = new HeadlessHost();
+        var queue = host.Context.MainThread;
+        var ran = new List<int>();
+        using var go = new Barrier(4);
+
+        var workers = Enumerable.Range(0, 4).Select(t => new Thread(() =>
+        {
+            go.SignalAndWait();
+            for (var i = 0; i < 2000; i++)
+            {
+                var n = t * 2000 + i;
+                queue.Post(() => ran.Add(n));
+            }
+        })).ToList();
+        workers.ForEach(w => w.Start());
+        workers.ForEach(w => w.Join());
+
+        host.Step();
+        Assert.Equal(Enumerable.Range(0, 8000), ran.Order());
+    }
+
+    [Fact]
     public void On_the_host_s_thread_a_call_runs_at_once_and_a_post_waits_for_the_frame()
     {
         var host = new HeadlessHost();
