@@ -5,14 +5,15 @@ namespace Gemfall.Desktop;
 /// <summary>Runs sprites' painters: one at first draw, or a whole list side by side before the first frame.</summary>
 internal static class SpritePainting
 {
-    /// <summary>Runs the sprite's painter; a failing painter is caught so the sprite can fall back to its shape.</summary>
+    /// <summary>Runs the sprite's painter and makes the picture's smaller copies; a failing painter is caught so the sprite can fall back to its shape.</summary>
     public static PaintedSprite Paint(Sprite sprite)
     {
         ArgumentNullException.ThrowIfNull(sprite);
         if (sprite.Painter is null) throw new ArgumentException($"Sprite '{sprite.Name}' has no painter.", nameof(sprite));
         try
         {
-            return new(sprite, sprite.Painter() ?? throw new InvalidOperationException("the painter gave no picture"), null);
+            var picture = sprite.Painter() ?? throw new InvalidOperationException("the painter gave no picture");
+            return new(sprite, MipmappedPicture.From(picture), null);
         }
         catch (Exception ex)
         {

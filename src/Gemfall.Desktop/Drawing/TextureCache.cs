@@ -10,11 +10,11 @@ namespace Gemfall.Desktop;
 /// </summary>
 /// <param name="log">Where painters that fail are reported.</param>
 /// <param name="upload">Turns a picture into a texture; the GPU upload unless a test stands in for it.</param>
-internal sealed unsafe class TextureCache(LogBook log, Func<RgbaImage, Texture2D>? upload = null) : IDisposable
+internal sealed unsafe class TextureCache(LogBook log, Func<MipmappedPicture, Texture2D>? upload = null) : IDisposable
 {
     private readonly Dictionary<long, Texture2D> bySprite = new();
     private readonly Dictionary<(SpriteShape, int), Texture2D> byShape = new();
-    private readonly Func<RgbaImage, Texture2D> uploader = upload ?? Upload;
+    private readonly Func<MipmappedPicture, Texture2D> uploader = upload ?? Upload;
     private Texture2D softDot;
 
     /// <summary>raylib's own 1×1 white texture: plain rectangles batch with everything else drawn untextured.</summary>
@@ -31,13 +31,10 @@ internal sealed unsafe class TextureCache(LogBook log, Func<RgbaImage, Texture2D
     {
         get
         {
-            if (softDot.Id == 0) softDot = uploader(ShapePainter.SoftDot());
+            if (softDot.Id == 0) softDot = uploader(MipmappedPicture.From(ShapePainter.SoftDot()));
             return softDot;
         }
     }
-
-    /// <summary>Whether the sprite has its texture already.</summary>
-    public bool Has(Sprite sprite) => bySprite.ContainsKey(sprite.Id);
 
     public Texture2D Get(Sprite? sprite)
     {
@@ -75,28 +72,27 @@ internal sealed unsafe class TextureCache(LogBook log, Func<RgbaImage, Texture2D
         var aspect = (int)MathF.Round(sprite.PixelWidth * 8f / sprite.PixelHeight);
         var key = (sprite.Shape, aspect);
         if (byShape.TryGetValue(key, out var tex)) return tex;
-        tex = uploader(ShapePainter.Paint(sprite.Shape, sprite.PixelWidth, sprite.PixelHeight));
+        tex = uploader(MipmappedPicture.From(ShapePainter.Paint(sprite.Shape, sprite.PixelWidth, sprite.PixelHeight)));
         byShape[key] = tex;
         return tex;
     }
 
-    public static Texture2D Upload(RgbaImage picture)
+    public static Texture2D Upload(MipmappedPicture picture)
     {
         Texture2D tex;
-        fixed (byte* pixels = picture.Pixels)
+        fixed (byte* pixels = picture.Data)
         {
-            // raylib copies the pixels to the GPU; the image over our array is never unloaded by it.
+            // raylib copies the pixels and their smaller copies to the GPU; the image over our array is never unloaded by it.
             var image = new Raylib_cs.Image
             {
                 Data = pixels,
                 Width = picture.Width,
                 Height = picture.Height,
-                Mipmaps = 1,
+                Mipmaps = picture.Levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             tex = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;

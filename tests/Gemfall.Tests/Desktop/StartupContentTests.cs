@@ -8,7 +8,7 @@ namespace Gemfall.Tests.Desktop;
 public sealed class StartupContentTests
 {
     private readonly LogBook log = new HostContext().Log;
-    private readonly Dictionary<uint, RgbaImage> uploaded = [];
+    private readonly Dictionary<uint, MipmappedPicture> uploaded = [];
     private readonly TextureCache textures;
 
     public StartupContentTests() => textures = new TextureCache(log, picture =>
@@ -96,7 +96,7 @@ public sealed class StartupContentTests
             log.Messages(LogLevel.Error).Order());
         Assert.Equal((4, 4), (uploaded[textures.Get(good.Sprite).Id].Width, uploaded[textures.Get(good.Sprite).Id].Height));
         // The broken one shows the white circle, and its painter is not run again at the first draw.
-        Assert.Equal(ShapePainter.Paint(SpriteShape.Circle, 40, 40).Pixels, uploaded[textures.Get(broken.Sprite).Id].Pixels);
+        Assert.Equal(ShapePainter.Paint(SpriteShape.Circle, 40, 40).Pixels, uploaded[textures.Get(broken.Sprite).Id].Top.ToArray());
         Assert.Equal(1, broken.Runs);
     }
 
