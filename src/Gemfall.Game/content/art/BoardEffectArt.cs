@@ -47,12 +47,22 @@ internal static class BoardEffectArt
             Color.White, Color.White.WithAlpha(0.55f), Color.White.WithAlpha(0.18f), Color.White.WithAlpha(0f)));
     }
 
-    /// <summary>A thin light ring with a soft glow on both sides.</summary>
+    /// <summary>
+    /// A thin gold ring in a warm glow, with a cool glint just inside it and two small sparkles on
+    /// it: it reads as a prize the piece carries, not as a piece picked out.
+    /// </summary>
     public static void Ring(Painter p)
     {
         var c = p.Width / 2f;
-        var ring = Shape.Ring(c, c, c * 0.86f, c * 0.08f);
-        p.Glow(ring, Color.White.WithAlpha(0.5f), c * 0.1f);
-        p.Fill(ring, Color.White);
+        var ring = Shape.Ring(c, c, c * 0.9f, c * 0.06f);
+        p.Glow(ring, Color.FromRgb(0xFFC23D).WithAlpha(0.5f), c * 0.1f);
+        p.Fill(ring, Paint.Linear(new Vector2(0f, 0f), new Vector2(0f, p.Height),
+            Color.FromRgb(0xFFF4B8), Color.FromRgb(0xF5B938), Color.FromRgb(0xD9861A)));
+        p.Fill(Shape.Ring(c, c, c * 0.83f, c * 0.025f), Color.FromRgb(0xA8EEFF).WithAlpha(0.5f));
+        foreach (var angle in new[] { 135f, -45f })
+        {
+            var at = Shape.OnCircle(c, c, c * 0.87f, angle);
+            p.Fill(Shape.Star(at.X, at.Y, c * 0.16f, c * 0.035f, 4, 90f), Color.FromRgb(0xFFFBE6));
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gemfall.Engine;
+using static Gemfall.Game.Content.Scenes.GameSceneWidgets;
 
 namespace Gemfall.Game.Content.Scenes;
 
@@ -7,15 +8,18 @@ namespace Gemfall.Game.Content.Scenes;
 /// Builds the "BoardSandbox" development scene: one level's board with everything it works with
 /// (effects, sounds, the score) and nothing of the level around it. It is not one of the game's
 /// screens; <c>gemfall --scene BoardSandbox --level N</c> opens it, with the level index from the
-/// launch options.
+/// launch options. It wears the game screen's look: the backdrop behind the board, and the level's
+/// name and the score on a strip of the panel skin above it.
 /// </summary>
 public static class BoardSandboxLayout
 {
     public const string SceneName = "BoardSandbox";
 
-    private static readonly Color Backdrop = Color.FromRgb(0x1E2A44);
-    private static readonly Color Ink = Color.FromRgb(0xF2F2F7);
-    private static readonly Color Caption = Color.FromRgb(0xF2C14E);
+    /// <summary>Canvas units the strip with the level's name and the score takes from the top edge.</summary>
+    public const float TopBarHeight = 300f;
+
+    /// <summary>Canvas units the help strip takes from the bottom edge.</summary>
+    public const float BottomBarHeight = 170f;
 
     public static void Build()
     {
@@ -26,7 +30,8 @@ public static class BoardSandboxLayout
         new GameObject("GameDataController").AddComponent<GameDataController>();
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>(c => c.BackgroundColor = Backdrop);
+        camera.AddComponent<Camera>(c => c.BackgroundColor = GameSceneBackdrop.ClearColour);
+        new GameObject("Backdrop").AddComponent<GameSceneBackdrop>();
 
         var effects = new GameObject("ParticleManager") { Tag = Board.ParticleManagerTag };
         effects.AddComponent<ParticleManager>(p =>
@@ -41,19 +46,19 @@ public static class BoardSandboxLayout
         Sound.GameSounds.Fill(sound.AddComponent<SoundManager>());
 
         var canvas = UiBuilder.Canvas().GameObject;
-        var levelText = UiBuilder.Label(canvas, "LevelText", "", 64f, UiBuilder.TopCentre, UiBuilder.TopCentre, UiBuilder.TopCentre,
-            new Vector2(1000f, 90f), new Vector2(0f, -40f), Caption);
-        var scoreText = UiBuilder.Label(canvas, "ScoreText", "0", 96f, UiBuilder.TopCentre, UiBuilder.TopCentre, UiBuilder.TopCentre,
-            new Vector2(1000f, 130f), new Vector2(0f, -140f), Ink);
-        UiBuilder.Label(canvas, "HelpText", "Drag a piece onto a neighbour to swap. H shows a hint.", 40f,
-            UiBuilder.BottomCentre, UiBuilder.BottomCentre, UiBuilder.BottomCentre, new Vector2(1000f, 120f), new Vector2(0f, 40f), Ink);
+        var top = Bar(canvas, "TopBar", top: true, TopBarHeight).GameObject;
+        var levelText = Text(top, "LevelText", "", 64f, UiBuilder.TopCentre, new Vector2(900f, 90f), new Vector2(0f, -34f), Caption);
+        var scoreText = Text(top, "ScoreText", "0", 96f, UiBuilder.TopCentre, new Vector2(900f, 130f), new Vector2(0f, -130f));
+        var bottom = Bar(canvas, "HelpBar", top: false, BottomBarHeight).GameObject;
+        // One line, shrunk to the strip's width rather than broken.
+        Text(bottom, "HelpText", "Drag a piece onto a neighbour to swap. H shows a hint.", 44f,
+            UiBuilder.Centre, new Vector2(980f, 110f), Vector2.Zero).Wrap = false;
 
         new GameObject("ScoreManager").AddComponent<ScoreManager>(s => s.scoreText = scoreText);
 
         var boardObject = new GameObject(GameManager.BoardName);
         var board = boardObject.AddComponent<Board>(b =>
         {
-            b.borderSize = 0.5f;
             b.tileNormalPrefab = templates.Get(BoardTemplates.NormalTile);
             b.tileObstaclePrefab = templates.Get(BoardTemplates.ObstacleTile);
             b.adjacentBombPrefab = [.. BoardTemplates.AdjacentBombs.Select(templates.Get)];
@@ -64,6 +69,12 @@ public static class BoardSandboxLayout
         boardObject.AddComponent<BoardDeadlock>();
         boardObject.AddComponent<BoardShuffler>();
         boardObject.AddComponent<BoardHint>(h => h.hintFXPrefab = templates.Get(BoardTemplates.HintFX));
+        new GameObject("BoardFit").AddComponent<GameSceneBoardFit>(f =>
+        {
+            f.board = board;
+            f.topReserve = TopBarHeight;
+            f.bottomReserve = BottomBarHeight;
+        });
 
         // The board reports its swaps and clears to the game manager; this one is found by those
         // reports but switched off, so it never starts a level of its own around the board.

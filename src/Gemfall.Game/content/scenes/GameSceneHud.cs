@@ -26,14 +26,13 @@ internal static class GameSceneHud
     /// <summary>Lays the HUD out on the canvas, fills the hub's references and returns the score label.</summary>
     public static Label Build(GameObject canvas, UIManager ui, GameManager manager)
     {
+        // Positions inside the strip, from its top corners; the strip itself keeps a margin from the screen's edges.
         var top = Bar(canvas, "TopBar", top: true, TopBarHeight).GameObject;
 
-        IconButton(top, "PauseButton", UiArt.PauseIcon, UiBuilder.TopLeft, new Vector2(120f, 120f), new Vector2(30f, -30f))
+        IconButton(top, "PauseButton", UiArt.PauseIcon, UiBuilder.TopLeft, new Vector2(120f, 120f), new Vector2(24f, -24f))
             .OnClick.AddListener(manager.PauseButton);
 
-        var levelName = Text(top, "LevelNameText", "", 64f, UiBuilder.TopCentre, new Vector2(560f, 100f), new Vector2(0f, -35f), Caption);
-        levelName.OutlineColor = DarkInk;
-        ui.levelNameText = levelName;
+        ui.levelNameText = Text(top, "LevelNameText", "", 64f, UiBuilder.TopCentre, new Vector2(520f, 100f), new Vector2(0f, -34f), Caption);
 
         ui.diamondText = Diamonds(top);
 
@@ -42,49 +41,59 @@ internal static class GameSceneHud
         ui.movesLeftText = movesText;
         ui.timer = Clock(top);
 
-        var scoreText = Text(top, "ScoreText", "0", 96f, UiBuilder.TopCentre, new Vector2(520f, 110f), new Vector2(0f, -145f));
+        var scoreText = Text(top, "ScoreText", "0", 96f, UiBuilder.TopCentre, new Vector2(440f, 110f), new Vector2(0f, -140f));
         ui.scoreMeter = Meter(top);
 
         var collected = UiBuilder.Panel(top, "CollectedPanel", UiBuilder.TopRight, UiBuilder.TopRight, UiBuilder.TopRight,
-            new Vector2(280f, CounterSize), new Vector2(-20f, -160f)).GameObject;
+            new Vector2(280f, CounterSize), new Vector2(-24f, -164f)).GameObject;
         var slots = new CollectionGoalPanel?[CollectionSlots];
         for (var i = 0; i < CollectionSlots; i++) slots[i] = GoalSlot(collected, $"Slot{i}", new Vector2((i - 1) * 90f, 0f), 80f);
+        collected.AddComponent<GameSceneSlotRow>(r => r.spacing = 90f);
         ui.collectedPanel = collected;
         ui.collectionGoalPanels = slots;
 
         // The boosters take this strip once they arrive; the information button already stands at its end.
         var bottom = Bar(canvas, "BoosterBar", top: false, BottomBarHeight).GameObject;
-        IconButton(bottom, "InfoButton", UiArt.InfoIcon, UiBuilder.BottomRight, new Vector2(110f, 110f), new Vector2(-30f, 65f));
+        var rightMiddle = new Vector2(1f, 0.5f);
+        IconButton(bottom, "InfoButton", UiArt.InfoIcon, rightMiddle, new Vector2(120f, 120f), new Vector2(-24f, 0f));
         return scoreText;
     }
 
     // The diamond picture carries the number beside it, so the two move as one.
     private static Label Diamonds(GameObject top)
     {
-        var picture = Picture(top, "DiamondsImage", UiArt.Diamond, UiBuilder.TopRight, new Vector2(90f, 90f), new Vector2(-210f, -40f));
+        var picture = Picture(top, "DiamondsImage", UiArt.Diamond, UiBuilder.TopRight, new Vector2(90f, 90f), new Vector2(-210f, -39f));
         var pivotLeft = new Vector2(0f, 0.5f);
-        return UiBuilder.Label(picture.GameObject, "DiamondText", "0", 60f, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), pivotLeft,
+        var text = UiBuilder.Label(picture.GameObject, "DiamondText", "0", 60f, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), pivotLeft,
             new Vector2(170f, 90f), new Vector2(12f, 0f), Ink, TextAnchor.MiddleLeft);
+        text.BestFit = true;
+        return text;
     }
+
+    // Both counters stand on the painted clock face, under a smaller one tinted deep so light numbers read on it.
+    private static GameObject CounterFace(GameObject top, string name) =>
+        Picture(top, name, UiArt.ClockFace, UiBuilder.TopLeft, new Vector2(CounterSize, CounterSize), new Vector2(30f, -164f)).GameObject;
 
     private static (GameObject Counter, Label Text) MovesCounter(GameObject top)
     {
-        var counter = Picture(top, "MovesCounter", UiArt.ClockFace, UiBuilder.TopLeft, new Vector2(CounterSize, CounterSize), new Vector2(40f, -170f), PanelColour).GameObject;
-        Picture(counter, "MovesIcon", UiArt.MovesIcon, UiBuilder.TopCentre, new Vector2(56f, 56f), new Vector2(0f, -14f));
-        var text = Text(counter, "MovesLeftText", "0", 90f, UiBuilder.Centre, new Vector2(200f, 100f), new Vector2(0f, -6f));
-        Text(counter, "MovesCaption", "moves", 36f, UiBuilder.BottomCentre, new Vector2(180f, 44f), new Vector2(0f, 22f), Caption);
+        var counter = CounterFace(top, "MovesCounter");
+        var centre = Picture(counter, "MovesCentre", UiArt.ClockFace, UiBuilder.Centre, new Vector2(CounterSize - 40f, CounterSize - 40f), Vector2.Zero, CounterCentre);
+        Picture(counter, "MovesIcon", UiArt.MovesIcon, UiBuilder.TopCentre, new Vector2(60f, 60f), new Vector2(0f, -6f));
+        var text = LightText(centre.GameObject, "MovesLeftText", "0", 84f, UiBuilder.Centre, new Vector2(150f, 90f), new Vector2(0f, -4f));
+        LightText(counter, "MovesCaption", "moves", 34f, UiBuilder.BottomCentre, new Vector2(150f, 40f), new Vector2(0f, 14f));
         return (counter, text);
     }
 
     private static Timer Clock(GameObject top)
     {
-        var face = Picture(top, "Timer", UiArt.ClockFace, UiBuilder.TopLeft, new Vector2(CounterSize, CounterSize), new Vector2(40f, -170f), PanelColour).GameObject;
-        var dial = Picture(face, "ClockDial", UiArt.ClockDial, UiBuilder.Centre, new Vector2(CounterSize, CounterSize), Vector2.Zero, Caption);
+        var face = CounterFace(top, "Timer");
+        var dial = Picture(face, "ClockDial", UiArt.ClockDial, UiBuilder.Centre, new Vector2(CounterSize, CounterSize), Vector2.Zero);
         dial.Type = ImageType.Filled;
         dial.FillMethod = FillMethod.Radial360;
         dial.FillOrigin = 2;
-        var inner = Picture(face, "ClockInner", UiArt.ClockFace, UiBuilder.Centre, new Vector2(CounterSize - 40f, CounterSize - 40f), Vector2.Zero, PanelColour);
-        var text = Text(inner.GameObject, "TimeLeftText", "0", 90f, UiBuilder.Centre, new Vector2(170f, 100f), Vector2.Zero);
+        var inner = Picture(face, "ClockInner", UiArt.ClockFace, UiBuilder.Centre, new Vector2(CounterSize - 56f, CounterSize - 56f), Vector2.Zero, CounterCentre);
+        // White of its own: the flash fades the label's tint, which multiplies this colour.
+        var text = LightText(inner.GameObject, "TimeLeftText", "0", 84f, UiBuilder.Centre, new Vector2(150f, 90f), Vector2.Zero);
         return face.AddComponent<Timer>(t =>
         {
             t.timeLeftText = text;
@@ -96,9 +105,9 @@ internal static class GameSceneHud
     // The stars stand at a third, two thirds and the end of the bar; their labels show the thresholds.
     private static ScoreMeter Meter(GameObject top)
     {
-        var track = Picture(top, "MeterTrack", UiArt.MeterTrack, UiBuilder.TopCentre, new Vector2(400f, 44f), new Vector2(0f, -290f), DarkInk).GameObject;
+        var track = Picture(top, "MeterTrack", UiArt.MeterTrack, UiBuilder.TopCentre, new Vector2(350f, 44f), new Vector2(0f, -276f)).GameObject;
         ((Image)track.GetComponent<Image>()!).Type = ImageType.Sliced;
-        var fill = UiBuilder.Image(track, "ScoreMeter", UiBuilder.BottomLeft, UiBuilder.TopRight, UiBuilder.Centre, Vector2.Zero, Vector2.Zero, Caption, UiArt.MeterFill);
+        var fill = UiBuilder.Image(track, "ScoreMeter", UiBuilder.BottomLeft, UiBuilder.TopRight, UiBuilder.Centre, Vector2.Zero, Vector2.Zero, Color.White, UiArt.MeterFill);
         fill.RaycastTarget = false;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;

@@ -6,14 +6,12 @@ namespace Gemfall.Game.Content.Scenes;
 
 /// <summary>
 /// Builds the "GameScene" scene: one attempt at the level the saved game has chosen. The board is
-/// drawn by the world camera between the HUD's top and bottom strips; the panels slide over a
+/// drawn by the world camera over the backdrop, between the HUD's top and bottom strips; the panels slide over a
 /// screen fader that starts solid, so the goal window first shows over a dimmed screen.
 /// </summary>
 public static class GameSceneLayout
 {
     public const string SceneName = "GameScene";
-
-    private static readonly Color Backdrop = Color.FromRgb(0x1E2A44);
 
     public static void Build()
     {
@@ -28,7 +26,8 @@ public static class GameSceneLayout
         new GameObject("GooglePlayController").AddComponent<GooglePlayController>();
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>(c => c.BackgroundColor = Backdrop);
+        camera.AddComponent<Camera>(c => c.BackgroundColor = GameSceneBackdrop.ClearColour);
+        new GameObject("Backdrop").AddComponent<GameSceneBackdrop>();
 
         var effects = new GameObject("ParticleManager") { Tag = Board.ParticleManagerTag };
         effects.AddComponent<ParticleManager>(p =>

@@ -30,18 +30,19 @@ internal static class GameScenePanels
 
     private static MessageWindow GoalWindow(GameObject canvas, UIManager ui, GameManager manager)
     {
-        var panel = SlidingPanel(canvas, "GoalWindow", new Vector2(900f, 1200f));
+        var panel = SlidingPanel(canvas, "GoalWindow", new Vector2(900f, 1100f));
         var messageImage = Picture(panel, "MessageImage", UiArt.GoalIcon, UiBuilder.TopCentre, new Vector2(190f, 190f), new Vector2(0f, -50f));
         messageImage.PreserveAspect = true;
-        var messageText = Text(panel, "MessageText", "", 64f, UiBuilder.TopCentre, new Vector2(800f, 270f), new Vector2(0f, -260f));
-        var goalImage = Picture(panel, "GoalImage", UiArt.MovesIcon, UiBuilder.TopCentre, new Vector2(130f, 130f), new Vector2(-250f, -560f));
+        var messageText = Text(panel, "MessageText", "", 68f, UiBuilder.TopCentre, new Vector2(800f, 270f), new Vector2(0f, -250f));
+        var goalImage = Picture(panel, "GoalImage", UiArt.MovesIcon, UiBuilder.TopCentre, new Vector2(130f, 130f), new Vector2(-230f, -540f));
         goalImage.PreserveAspect = true;
-        var goalText = Text(panel, "GoalText", "", 64f, UiBuilder.TopCentre, new Vector2(480f, 130f), new Vector2(90f, -560f), Caption);
+        var goalText = Text(panel, "GoalText", "", 68f, UiBuilder.TopCentre, new Vector2(440f, 130f), new Vector2(90f, -540f), Caption);
 
         var area = UiBuilder.Panel(panel, "CollectionGoals", UiBuilder.TopCentre, UiBuilder.TopCentre, UiBuilder.TopCentre,
-            new Vector2(800f, 200f), new Vector2(0f, -730f)).GameObject;
+            new Vector2(800f, 200f), new Vector2(0f, -690f)).GameObject;
         var layout = UiBuilder.Stretched(area, "Layout").GameObject;
         for (var i = 0; i < GameSceneHud.CollectionSlots; i++) GoalSlot(layout, $"Slot{i}", new Vector2((i - 1) * 180f, 0f), 120f);
+        layout.AddComponent<GameSceneSlotRow>(r => r.spacing = 180f);
         ui.collectionGoalPanelMessageWin = area;
 
         var window = panel.AddComponent<MessageWindow>(w =>
@@ -55,7 +56,7 @@ internal static class GameScenePanels
         });
 
         var mover = panel.GetComponent<RectXFormMover>()!;
-        var start = TextButton(panel, "StartButton", "Start", WideButton, new Vector2(0f, -480f));
+        var start = TextButton(panel, "StartButton", "Start", WideButton, new Vector2(0f, -430f));
         // Starting the level does not take the window away by itself; the button does that too.
         start.OnClick.AddListener(() =>
         {
@@ -73,10 +74,10 @@ internal static class GameScenePanels
         for (var i = 0; i < stars.Length; i++)
             stars[i] = Star(panel, $"Star{i + 1}", UiBuilder.Centre, 190f, new Vector2((i - 1) * 230f, i == 1 ? 340f : 300f), withLabel: false);
 
-        Picture(panel, "DiamondIcon", UiArt.Diamond, UiBuilder.Centre, new Vector2(110f, 110f), new Vector2(-150f, 60f));
-        var diamonds = Text(panel, "MessageText", "", 72f, UiBuilder.Centre, new Vector2(300f, 110f), new Vector2(80f, 60f), Ink, TextAnchor.MiddleLeft);
-        Picture(panel, "PointsIcon", UiArt.StarLit, UiBuilder.Centre, new Vector2(100f, 100f), new Vector2(-150f, -100f));
-        var points = Text(panel, "ScoreText", "", 72f, UiBuilder.Centre, new Vector2(300f, 110f), new Vector2(80f, -100f), Ink, TextAnchor.MiddleLeft);
+        Picture(panel, "DiamondIcon", UiArt.Diamond, UiBuilder.Centre, new Vector2(110f, 110f), new Vector2(-150f, 30f));
+        var diamonds = Text(panel, "MessageText", "", 72f, UiBuilder.Centre, new Vector2(300f, 110f), new Vector2(80f, 30f), Ink, TextAnchor.MiddleLeft);
+        Picture(panel, "PointsIcon", UiArt.StarLit, UiBuilder.Centre, new Vector2(100f, 100f), new Vector2(-150f, -150f));
+        var points = Text(panel, "ScoreText", "", 72f, UiBuilder.Centre, new Vector2(300f, 110f), new Vector2(80f, -150f), Ink, TextAnchor.MiddleLeft);
 
         panel.AddComponent<MessageWindow>(w =>
         {

@@ -5,17 +5,33 @@ using Gemfall.Game.Content.Art;
 namespace Gemfall.Game.Content.Scenes;
 
 /// <summary>
-/// The pieces the game screen is put together from: labels, picture buttons and sliding panels in
-/// the game's colours. Positions and sizes are in reference canvas units.
+/// The pieces the game screen is put together from: labels, picture buttons and sliding panels on
+/// the painted skins, drawn untinted so the paint shows as it was made. Dark ink is for the cream
+/// panels; light, outlined ink for the candy buttons and the dark counter faces. Positions and
+/// sizes are in reference canvas units.
 /// </summary>
 internal static class GameSceneWidgets
 {
-    public static readonly Color Ink = Color.FromRgb(0xF2F2F7);
-    public static readonly Color Caption = Color.FromRgb(0xF2C14E);
-    public static readonly Color DarkInk = Color.FromRgb(0x1E2A44);
-    public static readonly Color BarColour = Color.FromRgb(0x2B3A5C);
-    public static readonly Color PanelColour = Color.FromRgb(0x3B4A6B);
-    public static readonly Color ButtonColour = Color.FromRgb(0xF2C14E);
+    /// <summary>Text on the cream panels.</summary>
+    public static readonly Color Ink = Color.FromRgb(0x5A2A18);
+
+    /// <summary>Titles and the goal's caption on the cream panels.</summary>
+    public static readonly Color Caption = Color.FromRgb(0xC8246B);
+
+    /// <summary>Text on the buttons and on the counters' dark faces, always drawn with an outline.</summary>
+    public static readonly Color LightInk = Color.White;
+
+    /// <summary>The outline of light text on a counter's face.</summary>
+    public static readonly Color DarkInk = Color.FromRgb(0x2C2950);
+
+    /// <summary>The outline of a button's caption: the deep pink of the button's lip.</summary>
+    public static readonly Color ButtonOutline = Color.FromRgb(0xA3164F);
+
+    /// <summary>The tint of a counter's centre, deep enough for light numbers.</summary>
+    public static readonly Color CounterCentre = Color.FromRgb(0x7B6FD6);
+
+    /// <summary>Space kept between the screen's edge and a HUD strip, and inside the strips.</summary>
+    public const float Margin = 16f;
 
     /// <summary>How far above and below the canvas centre a panel waits off screen.</summary>
     public const float OffScreenY = 2400f;
@@ -39,23 +55,40 @@ internal static class GameSceneWidgets
         return image;
     }
 
-    /// <summary>A strip of the HUD, stretched across the canvas at its top or bottom edge.</summary>
+    /// <summary>Light text with a dark outline, for the counters' faces.</summary>
+    public static Label LightText(GameObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 size, Vector2 position)
+    {
+        var label = Text(parent, name, text, fontSize, anchor, size, position, LightInk);
+        label.OutlineColor = DarkInk;
+        return label;
+    }
+
+    /// <summary>
+    /// A strip of the HUD on the panel skin, across the canvas at its top or bottom edge. It keeps a
+    /// margin from the edges and ends <paramref name="height"/> units from its edge.
+    /// </summary>
     public static Image Bar(GameObject parent, string name, bool top, float height)
     {
         var edge = top ? UiBuilder.TopCentre : UiBuilder.BottomCentre;
         var image = UiBuilder.Image(parent, name, top ? UiBuilder.TopLeft : UiBuilder.BottomLeft, top ? UiBuilder.TopRight : UiBuilder.BottomRight,
-            edge, new Vector2(0f, height), Vector2.Zero, BarColour, UiArt.Panel);
+            edge, new Vector2(-2f * Margin, height - Margin), new Vector2(0f, top ? -Margin : Margin), Color.White, UiArt.Panel);
         image.Type = ImageType.Sliced;
         image.RaycastTarget = false;
         return image;
     }
 
-    /// <summary>A wide captioned button on the panel skin.</summary>
-    public static Button TextButton(GameObject parent, string name, string caption, Vector2 size, Vector2 position, Color? color = null)
+    /// <summary>A captioned candy button, sliced so its corners keep their round, with its own pressed and disabled pictures.</summary>
+    public static Button TextButton(GameObject parent, string name, string caption, Vector2 size, Vector2 position)
     {
         var button = UiBuilder.Button(parent, name, caption, UiBuilder.Centre, UiBuilder.Centre, UiBuilder.Centre, size, position,
-            color ?? ButtonColour, UiArt.Button, fontSize: 56f, textColor: DarkInk);
+            Color.White, UiArt.Button, fontSize: 60f, textColor: LightInk);
         ((Image)button.TargetGraphic!).Type = ImageType.Sliced;
+        button.PressedSprite = UiArt.ButtonPressed;
+        button.DisabledSprite = UiArt.ButtonDisabled;
+        var text = button.GameObject.FindChild("Text")!.GetComponent<Label>()!;
+        text.OutlineColor = ButtonOutline;
+        // The skin's lip takes the bottom of the picture; the caption sits on the face above it.
+        text.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, size.Y * 0.05f);
         return button;
     }
 
@@ -68,7 +101,7 @@ internal static class GameSceneWidgets
     {
         var start = new Vector3(0f, OffScreenY, 0f);
         var panel = UiBuilder.Image(parent, name, UiBuilder.Centre, UiBuilder.Centre, UiBuilder.Centre, size, new Vector2(start.X, start.Y),
-            PanelColour, UiArt.Panel);
+            Color.White, UiArt.Panel);
         panel.Type = ImageType.Sliced;
         panel.GameObject.AddComponent<RectXFormMover>(m =>
         {
@@ -88,7 +121,7 @@ internal static class GameSceneWidgets
         Picture(holder, "Unlit", UiArt.StarUnlit, UiBuilder.Centre, new Vector2(size, size), Vector2.Zero);
         var lit = Picture(holder, "Lit", UiArt.StarLit, UiBuilder.Centre, new Vector2(size, size), Vector2.Zero);
         var label = withLabel
-            ? Text(holder, "StarText", "", 34f, UiBuilder.BottomCentre, new Vector2(180f, 44f), new Vector2(0f, -50f))
+            ? Text(holder, "StarText", "", 40f, UiBuilder.BottomCentre, new Vector2(180f, 48f), new Vector2(0f, -52f))
             : null;
         return holder.AddComponent<ScoreStar>(s =>
         {
