@@ -2,6 +2,7 @@ using System.Numerics;
 using Gemfall.Engine;
 using Gemfall.Game;
 using Gemfall.Game.Content;
+using Gemfall.Game.Content.Art;
 using Gemfall.Game.Content.Scenes;
 using Gemfall.Game.Content.Sound;
 using Gemfall.Tests.Boards;
@@ -97,26 +98,81 @@ public sealed class GameSceneTests
 
     [Theory]
     [MemberData(nameof(BoardsAndWindows))]
-    public void The_board_stands_between_the_hud_strips_and_inside_the_window(int boardWidth, int boardHeight, int screenWidth, int screenHeight)
+    public void The_board_stands_between_the_hud_strips_and_inside_the_window_over_the_backdrop(int boardWidth, int boardHeight, int screenWidth, int screenHeight)
     {
         using var rig = GameSceneRig.Open(() => [GameSceneRig.Level("Fit", boardWidth, boardHeight, [1000, 2000, 3000])], level: 0,
             width: screenWidth, height: screenHeight);
         rig.Begin();
 
+        AssertBoardBetween(rig.Host, rig.Board, "Canvas/TopBar", "Canvas/BoosterBar");
+        AssertBackdropCoversTheView(rig.Host, rig.Board);
+    }
+
+    public static TheoryData<int, int, int> SandboxLevelsAndWindows()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (var level in new[] { 0, 3, 5 })
+            foreach (var (w, h) in new[] { (540, 960), (1080, 1920), (1920, 1080) })
+                data.Add(level, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SandboxLevelsAndWindows))]
+    public void The_sandboxs_board_stands_between_its_strips_over_the_backdrop(int level, int screenWidth, int screenHeight)
+    {
+        var host = new HeadlessHost(new HostOptions { Seed = 1, ScreenWidth = screenWidth, ScreenHeight = screenHeight });
+        var launch = host.Context.State<LaunchOptions>();
+        launch.Level = level;
+        launch.BoardSandbox = true;
+        GemfallGame.Setup.Configure(host.Context);
+        host.Context.Scenes.Load(GemfallGame.BoardSandboxScene);
+        host.Step();
+        host.Context.MakeCurrent();
+        var board = GameObject.Find(GameManager.BoardName)!.GetComponent<Board>()!;
+        Assert.True(host.RunUntil(() => BoardMoves.IsSettled(board), 4000));
+
+        AssertBoardBetween(host, board, "Canvas/TopBar", "Canvas/HelpBar");
+        AssertBackdropCoversTheView(host, board);
+    }
+
+    private static void AssertBoardBetween(HeadlessHost host, Board board, string topPath, string bottomPath)
+    {
+        var (screenWidth, screenHeight) = (host.Context.Screen.Width, host.Context.Screen.Height);
         var camera = Camera.Main!;
-        var topLeft = camera.WorldToScreenPoint(new Vector3(-0.5f, boardHeight - 0.5f, 0f));
-        var bottomRight = camera.WorldToScreenPoint(new Vector3(boardWidth - 0.5f, -0.5f, 0f));
-        var topBar = rig.Host.Context.FindByPath("Canvas/TopBar")!.GetComponent<RectTransform>()!.ScreenRect;
-        var bottomBar = rig.Host.Context.FindByPath("Canvas/BoosterBar")!.GetComponent<RectTransform>()!.ScreenRect;
+        var topLeft = camera.WorldToScreenPoint(new Vector3(-0.5f, board.height - 0.5f, 0f));
+        var bottomRight = camera.WorldToScreenPoint(new Vector3(board.width - 0.5f, -0.5f, 0f));
+        var topBar = host.Context.FindByPath(topPath)!.GetComponent<RectTransform>()!.ScreenRect;
+        var bottomBar = host.Context.FindByPath(bottomPath)!.GetComponent<RectTransform>()!.ScreenRect;
 
         Assert.True(topLeft.Y >= topBar.Y + topBar.Height, $"the board's top {topLeft.Y} is under the top strip, which ends at {topBar.Y + topBar.Height}");
-        Assert.True(bottomRight.Y <= bottomBar.Y, $"the board's bottom {bottomRight.Y} is under the booster strip, which starts at {bottomBar.Y}");
+        Assert.True(bottomRight.Y <= bottomBar.Y, $"the board's bottom {bottomRight.Y} is under the bottom strip, which starts at {bottomBar.Y}");
         Assert.True(topLeft.X >= 0f && bottomRight.X <= screenWidth, $"the board spans {topLeft.X} to {bottomRight.X} of {screenWidth}");
         // Not shrunk away either. The board stays centred on the screen, so its room is the band
         // the taller strip leaves on both sides of the centre, or the width of the window.
-        var band = screenHeight - 2f * (topBar.Y + topBar.Height);
-        var share = Math.Max((bottomRight.Y - topLeft.Y) / band, (bottomRight.X - topLeft.X) / Math.Min(screenWidth, topBar.Width));
+        var tallest = Math.Max(topBar.Y + topBar.Height, screenHeight - bottomBar.Y);
+        var band = screenHeight - 2f * tallest;
+        var canvasWidth = host.Context.FindByPath("Canvas")!.GetComponent<RectTransform>()!.ScreenRect.Width;
+        var share = Math.Max((bottomRight.Y - topLeft.Y) / band, (bottomRight.X - topLeft.X) / Math.Min(screenWidth, canvasWidth));
         Assert.True(share > 0.8f, $"the board takes only {share:P0} of the room it has");
+    }
+
+    // The canvas draws over the whole world, so the backdrop is a world picture that must fill the
+    // camera's view, keep its shape, and stay behind the board's tiles.
+    private static void AssertBackdropCoversTheView(HeadlessHost host, Board board)
+    {
+        var camera = Camera.Main!;
+        var backdrop = GameObject.Find("Backdrop")!;
+        var picture = backdrop.GetComponent<SpriteRenderer>()!;
+        Assert.Same(UiArt.Backdrop, picture.Sprite);
+        Assert.Equal(backdrop.LocalScale.X, backdrop.LocalScale.Y);
+        var half = picture.Sprite!.WorldSize * backdrop.LocalScale.X / 2f;
+        Assert.True(MathF.Abs(backdrop.Position.X - camera.Position.X) + camera.HalfWidth <= half.X + 1e-3f, "the backdrop leaves the view's sides bare");
+        Assert.True(MathF.Abs(backdrop.Position.Y - camera.Position.Y) + camera.OrthographicSize <= half.Y + 1e-3f, "the backdrop leaves the view's top or bottom bare");
+        var tile = board.m_allTiles[0, 0]!.GetComponent<SpriteRenderer>()!;
+        var layers = host.Context.SortingLayers;
+        var behind = (layers.IndexOf(picture.SortingLayerName), picture.SortingOrder).CompareTo((layers.IndexOf(tile.SortingLayerName), tile.SortingOrder)) < 0;
+        Assert.True(behind, "the backdrop draws over the tiles");
     }
 
     [Fact]
@@ -132,6 +188,79 @@ public sealed class GameSceneTests
         var top = camera.WorldToScreenPoint(new Vector3(0f, 8.5f, 0f)).Y;
         var topBar = rig.Host.Context.FindByPath("Canvas/TopBar")!.GetComponent<RectTransform>()!.ScreenRect;
         Assert.True(top >= topBar.Y + topBar.Height);
+    }
+
+    [Fact]
+    public void Every_captioned_button_wears_the_candy_skin_with_a_light_outlined_caption_and_sinks_while_held()
+    {
+        using var rig = GameSceneRig.Open(ThreeLevels, level: 0);
+        var ui = rig.Ui;
+        var buttons = rig.Host.Context.FindByPath("Canvas")!.GetComponentsInChildren<Button>(includeInactive: true)
+            .Where(b => b.GameObject.FindChild("Text") is not null)
+            .ToArray();
+
+        Assert.NotEmpty(buttons);
+        Assert.All(buttons, b =>
+        {
+            var image = (Image)b.TargetGraphic!;
+            Assert.Equal((Color.White, UiArt.Button, ImageType.Sliced), (image.Color, image.Sprite, image.Type));
+            Assert.Same(UiArt.ButtonPressed, b.PressedSprite);
+            Assert.Same(UiArt.ButtonDisabled, b.DisabledSprite);
+            var caption = b.GameObject.FindChild("Text")!.GetComponent<Label>()!;
+            Assert.Equal(Color.White, caption.Color);
+            Assert.True(caption.OutlineColor.A > 0f, $"{b.GameObject.Name}'s caption has no outline");
+        });
+        GameObject?[] skinned = [ui.messageWindow!.GameObject, ui.completedPanel, ui.failedPanel, ui.endGamePanel, ui.pausePanel, ui.optionsPanel,
+            ui.noDiamondsPanel, ui.infoPanel, rig.Host.Context.FindByPath("Canvas/TopBar"), rig.Host.Context.FindByPath("Canvas/BoosterBar")];
+        Assert.All(skinned, panel => Assert.Equal((Color.White, UiArt.Panel), (panel!.GetComponent<Image>()!.Color, panel.GetComponent<Image>()!.Sprite)));
+
+        var window = rig.Mover(ui.messageWindow.GameObject);
+        Assert.True(rig.Host.RunUntil(() => window.isInOnScreen && !window.isMoving, 300));
+        var start = rig.Host.Context.FindByPath("Canvas/GoalWindow/StartButton")!.GetComponent<Image>()!;
+        var at = rig.Host.UiCentre("Canvas/GoalWindow/StartButton");
+        rig.Host.PressAt(at);
+        rig.Host.Step();
+        Assert.Same(UiArt.ButtonPressed, start.Sprite);
+        rig.Host.ReleaseAt(at);
+        rig.Host.Step();
+        Assert.Same(UiArt.Button, start.Sprite);
+        Assert.True(rig.Manager.isReadyToBegin);
+    }
+
+    [Fact]
+    public void The_clocks_seconds_are_white_and_flash_red_in_the_last_seconds()
+    {
+        using var rig = GameSceneRig.Open(() => [GameSceneRig.Level("Quick", 6, 6, [100000, 200000, 300000], LevelCounter.Timer, time: 12)], level: 0);
+        var text = rig.Ui.timer!.timeLeftText!;
+        Assert.Equal(Color.White, text.Color);
+        Assert.True(text.OutlineColor.A > 0f);
+        rig.Begin();
+
+        Assert.True(rig.Host.RunUntil(() => text.Text == "10", 600), "the clock never reached its last seconds");
+        rig.Host.RunFor(0.35);
+        var shown = text.DrawColor;
+        Assert.True(shown.R > 0.9f && shown.G < 0.1f && shown.B < 0.1f, $"the flashing seconds show {shown}");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_collection_slots_in_use_stand_centred_in_their_rows_without_overlapping(int goals)
+    {
+        string[] pieces = [BoardTemplates.BluePiece, BoardTemplates.YellowPiece, BoardTemplates.GreenPiece];
+        using var rig = GameSceneRig.Open(() => [GameSceneRig.Level("Collect", 7, 7, [1000, 2000, 3000],
+            collectionGoals: [.. pieces.Take(goals).Select(p => GameSceneRig.CollectGoal(p, 10))])], level: 0);
+        rig.Host.Step();
+
+        foreach (var row in new[] { rig.Ui.collectedPanel!, rig.Ui.messageWindow!.collectionGoalLayout! })
+        {
+            var slots = row.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<RectTransform>()!).ToArray();
+            Assert.Equal(goals, slots.Length);
+            Assert.Equal(0f, slots.Sum(r => r.AnchoredPosition.X), 3);
+            for (var i = 1; i < slots.Length; i++)
+                Assert.True(slots[i].AnchoredPosition.X - slots[i - 1].AnchoredPosition.X >= slots[i].SizeDelta.X, $"slots {i - 1} and {i} of {row.Name} overlap");
+        }
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Gemfall.Engine;
 using Gemfall.Game;
 using Gemfall.Game.Content;
+using Gemfall.Game.Content.Art;
 using Gemfall.Game.Content.Scenes;
 using Gemfall.Game.Content.Sound;
 using Gemfall.Tests.Boards;
@@ -185,7 +186,9 @@ public sealed class WholeLevelTests
         rig.Host.Click("Canvas/CompletedPanel/NextButton");
         rig.Host.Step();
 
-        Assert.False(rig.Host.Context.FindByPath("Canvas/CompletedPanel/NextButton")!.GetComponent<Button>()!.Interactable);
+        var next = rig.Host.Context.FindByPath("Canvas/CompletedPanel/NextButton")!;
+        Assert.False(next.GetComponent<Button>()!.Interactable);
+        Assert.Same(UiArt.ButtonDisabled, next.GetComponent<Image>()!.Sprite);
         Assert.True(rig.Mover(rig.Ui.endGamePanel).isInOnScreen);
         Assert.False(rig.Mover(rig.Ui.completedPanel).isInOnScreen);
         Assert.StartsWith("Congratulations!", rig.Ui.endGamePanel!.GetComponent<MessageWindow>()!.endGameText!.Text);
