@@ -48,21 +48,23 @@ internal static class BoardEffectArt
     }
 
     /// <summary>
-    /// A thin gold ring in a warm glow, with a cool glint just inside it and two small sparkles on
-    /// it: it reads as a prize the piece carries, not as a piece picked out.
+    /// A thin ice-blue ring in a cool glow, with four small clock ticks inside it: it reads as time
+    /// the piece carries, and stays apart from the hint's warm gold ring and from a piece picked out.
     /// </summary>
     public static void Ring(Painter p)
     {
         var c = p.Width / 2f;
         var ring = Shape.Ring(c, c, c * 0.9f, c * 0.06f);
-        p.Glow(ring, Color.FromRgb(0xFFC23D).WithAlpha(0.5f), c * 0.1f);
+        p.Glow(ring, Color.FromRgb(0x5FD8FF).WithAlpha(0.5f), c * 0.1f);
         p.Fill(ring, Paint.Linear(new Vector2(0f, 0f), new Vector2(0f, p.Height),
-            Color.FromRgb(0xFFF4B8), Color.FromRgb(0xF5B938), Color.FromRgb(0xD9861A)));
-        p.Fill(Shape.Ring(c, c, c * 0.83f, c * 0.025f), Color.FromRgb(0xA8EEFF).WithAlpha(0.5f));
-        foreach (var angle in new[] { 135f, -45f })
+            Color.FromRgb(0xE6FBFF), Color.FromRgb(0x7FDDF5), Color.FromRgb(0x2E9CCB)));
+        for (var i = 0; i < 4; i++)
         {
-            var at = Shape.OnCircle(c, c, c * 0.87f, angle);
-            p.Fill(Shape.Star(at.X, at.Y, c * 0.16f, c * 0.035f, 4, 90f), Color.FromRgb(0xFFFBE6));
+            var from = Shape.OnCircle(c, c, c * 0.8f, i * 90f);
+            var to = Shape.OnCircle(c, c, c * 0.71f, i * 90f);
+            p.Fill(Shape.Segment(from, to, c * 0.05f), Color.FromRgb(0xBFF3FF).WithAlpha(0.85f));
         }
+        var glint = Shape.OnCircle(c, c, c * 0.87f, 135f);
+        p.Fill(Shape.Star(glint.X, glint.Y, c * 0.15f, c * 0.035f, 4, 90f), Color.White);
     }
 }
