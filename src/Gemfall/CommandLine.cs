@@ -24,6 +24,7 @@ public static class CommandLine
           gemfall --screenshot FILE --colour-blind deuteranopia|protanopia|tritanopia
                                                     save the screenshot as seen with that colour blindness
           gemfall --headless --frames N             run N frames without a window, exit
+          gemfall --seed S                          seed the game's random numbers (the same boards every run)
           gemfall --stats                           print frame statistics at exit
           gemfall --help                            show this help
           gemfall save show [--data-dir DIR]        print the saved game as JSON (a first run creates it)
@@ -89,6 +90,7 @@ public static class CommandLine
                 "--colour-blind" => request with { ColourBlind = ColourBlindKindOf(Value(args, ref i)) },
                 "--headless" => request with { Headless = true },
                 "--stats" => request with { Stats = true },
+                "--seed" => request with { Seed = Number(option, Value(args, ref i), min: 0) },
                 _ => throw new UsageException($"unknown option '{option}' (see gemfall --help)"),
             };
             if (request.Help) return request;

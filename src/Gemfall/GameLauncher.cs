@@ -67,7 +67,7 @@ public static class GameLauncher
         {
             var firstScene = request.Scene ?? (request.Level is null ? GemfallGame.FirstScene : CommandLine.GameSceneName);
             var (width, height) = request.Window ?? (DefaultWindowWidth, DefaultWindowHeight);
-            var host = new HostOptions { DataPath = dataPath, ScreenWidth = width, ScreenHeight = height };
+            var host = new HostOptions { DataPath = dataPath, ScreenWidth = width, ScreenHeight = height, Seed = request.Seed };
             void Prepare(HostContext context) => PrepareContext(context, request, fileLog);
             try
             {

@@ -36,4 +36,7 @@ public sealed record LaunchRequest
 
     /// <summary>Print frame statistics at exit.</summary>
     public bool Stats { get; init; }
+
+    /// <summary>The seed of the game's random numbers, or none to seed from the clock.</summary>
+    public int? Seed { get; init; }
 }

@@ -72,6 +72,7 @@ public class CommandLineTests
     [InlineData("--level two", "--level needs a whole number of 0 or more, not 'two'")]
     [InlineData("--level 99999999999", "--level needs a whole number of 0 or more, not '99999999999'")]
     [InlineData("--frames 0", "--frames needs a whole number of 1 or more, not '0'")]
+    [InlineData("--seed -3", "--seed needs a whole number of 0 or more, not '-3'")]
     [InlineData("--headless", "--headless needs --frames N")]
     [InlineData("--headless --frames 5 --screenshot a.png", "--screenshot needs a window and cannot be used with --headless")]
     [InlineData("--scene ShopScene --level 3", "--level opens the game scene (GameScene), not ShopScene")]

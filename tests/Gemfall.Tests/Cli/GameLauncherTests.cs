@@ -63,6 +63,26 @@ public sealed class GameLauncherTests : IDisposable
     }
 
     [Fact]
+    public void A_seed_gives_the_same_random_numbers_on_every_run_and_none_differs_from_run_to_run()
+    {
+        int[] Draws(params string[] extra)
+        {
+            var draws = new List<int>();
+            var game = new GameSetup(context =>
+            {
+                context.Scenes.Register(GemfallGame.FirstScene, () => { for (var i = 0; i < 8; i++) draws.Add(GameRandom.Range(0, 1_000_000)); });
+            }, GemfallGame.FirstScene);
+            var code = GameLauncher.Run(["--headless", "--frames", "1", "--data-dir", dataDir, .. extra], new StringWriter(), new StringWriter(), _ => null, HostOs.Linux, game);
+            Assert.Equal(0, code);
+            Assert.Equal(8, draws.Count);
+            return [.. draws];
+        }
+
+        Assert.Equal(Draws("--seed", "7"), Draws("--seed", "7"));
+        Assert.NotEqual(Draws("--seed", "7"), Draws("--seed", "8"));
+    }
+
+    [Fact]
     public void Save_show_creates_a_new_game_on_a_first_run_and_prints_what_is_stored_afterwards()
     {
         var (code, output, _) = Run("save", "show", "--data-dir", dataDir);
