@@ -33,17 +33,8 @@ public static class BoardSandboxLayout
         camera.AddComponent<Camera>(c => c.BackgroundColor = GameSceneBackdrop.ClearColour);
         new GameObject("Backdrop").AddComponent<GameSceneBackdrop>();
 
-        var effects = new GameObject("ParticleManager") { Tag = Board.ParticleManagerTag };
-        effects.AddComponent<ParticleManager>(p =>
-        {
-            p.clearFXPrefab = templates.Get(BoardTemplates.ClearFX);
-            p.breakFXPrefab = templates.Get(BoardTemplates.BreakFX);
-            p.bombFXPrefab = templates.Get(BoardTemplates.BombFX);
-        });
-
-        var sound = new GameObject("SoundManager");
-        sound.AddComponent<AudioSource>();
-        Sound.GameSounds.Fill(sound.AddComponent<SoundManager>());
+        BoardSceneParts.BuildEffects(templates);
+        BoardSceneParts.BuildSounds();
 
         var canvas = UiBuilder.Canvas().GameObject;
         var top = Bar(canvas, "TopBar", top: true, TopBarHeight).GameObject;
@@ -56,19 +47,7 @@ public static class BoardSandboxLayout
 
         new GameObject("ScoreManager").AddComponent<ScoreManager>(s => s.scoreText = scoreText);
 
-        var boardObject = new GameObject(GameManager.BoardName);
-        var board = boardObject.AddComponent<Board>(b =>
-        {
-            b.tileNormalPrefab = templates.Get(BoardTemplates.NormalTile);
-            b.tileObstaclePrefab = templates.Get(BoardTemplates.ObstacleTile);
-            b.adjacentBombPrefab = [.. BoardTemplates.AdjacentBombs.Select(templates.Get)];
-            b.columnBombPrefab = [.. BoardTemplates.ColumnBombs.Select(templates.Get)];
-            b.rowBombPrefab = [.. BoardTemplates.RowBombs.Select(templates.Get)];
-            b.colorBombPrefab = templates.Get(BoardTemplates.ColorBomb);
-        });
-        boardObject.AddComponent<BoardDeadlock>();
-        boardObject.AddComponent<BoardShuffler>();
-        boardObject.AddComponent<BoardHint>(h => h.hintFXPrefab = templates.Get(BoardTemplates.HintFX));
+        var board = BoardSceneParts.BuildBoard(templates);
         new GameObject("BoardFit").AddComponent<GameSceneBoardFit>(f =>
         {
             f.board = board;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Gemfall.Engine;
-using Gemfall.Game.Content.Sound;
 
 namespace Gemfall.Game.Content.Scenes;
 
@@ -29,21 +28,12 @@ public static class GameSceneLayout
         camera.AddComponent<Camera>(c => c.BackgroundColor = GameSceneBackdrop.ClearColour);
         new GameObject("Backdrop").AddComponent<GameSceneBackdrop>();
 
-        var effects = new GameObject("ParticleManager") { Tag = Board.ParticleManagerTag };
-        effects.AddComponent<ParticleManager>(p =>
-        {
-            p.clearFXPrefab = templates.Get(BoardTemplates.ClearFX);
-            p.breakFXPrefab = templates.Get(BoardTemplates.BreakFX);
-            p.bombFXPrefab = templates.Get(BoardTemplates.BombFX);
-        });
-
-        var sound = new GameObject("SoundManager");
-        sound.AddComponent<AudioSource>(a => a.Loop = true);
-        GameSounds.Fill(sound.AddComponent<SoundManager>());
+        BoardSceneParts.BuildEffects(templates);
+        BoardSceneParts.BuildSounds();
 
         var scoreManager = new GameObject("ScoreManager").AddComponent<ScoreManager>();
 
-        var board = BuildBoard(templates);
+        var board = BoardSceneParts.BuildBoard(templates);
 
         var managerObject = new GameObject("GameManager");
         // The one goal component: the level's configuration is written into it and play reads it.
@@ -62,24 +52,6 @@ public static class GameSceneLayout
             f.topReserve = GameSceneHud.TopBarHeight;
             f.bottomReserve = GameSceneHud.BottomBarHeight;
         });
-    }
-
-    private static Board BuildBoard(TemplateRegistry templates)
-    {
-        var boardObject = new GameObject(GameManager.BoardName);
-        var board = boardObject.AddComponent<Board>(b =>
-        {
-            b.tileNormalPrefab = templates.Get(BoardTemplates.NormalTile);
-            b.tileObstaclePrefab = templates.Get(BoardTemplates.ObstacleTile);
-            b.adjacentBombPrefab = [.. BoardTemplates.AdjacentBombs.Select(templates.Get)];
-            b.columnBombPrefab = [.. BoardTemplates.ColumnBombs.Select(templates.Get)];
-            b.rowBombPrefab = [.. BoardTemplates.RowBombs.Select(templates.Get)];
-            b.colorBombPrefab = templates.Get(BoardTemplates.ColorBomb);
-        });
-        boardObject.AddComponent<BoardDeadlock>();
-        boardObject.AddComponent<BoardShuffler>();
-        boardObject.AddComponent<BoardHint>(h => h.hintFXPrefab = templates.Get(BoardTemplates.HintFX));
-        return board;
     }
 
     // Solid from the start and catching touches, so the board waits behind the goal window; the
