@@ -20,15 +20,7 @@ internal sealed class SandboxBoard
     /// <summary>Loads the scene for this level and runs its first frame; the board is set up in that frame's update.</summary>
     public static SandboxBoard Load(int? level, int seed = 1, double timeStep = HeadlessHost.DefaultTimeStep)
     {
-        var host = new HeadlessHost(new HostOptions { Seed = seed }, timeStep);
-        var launch = host.Context.State<LaunchOptions>();
-        launch.Level = level;
-        launch.BoardSandbox = true;
-        GemfallGame.Setup.Configure(host.Context);
-        host.Context.Scenes.Load(GemfallGame.BoardSandboxScene);
-        host.Step();
-        host.Context.MakeCurrent();
-        return new SandboxBoard(host);
+        return new SandboxBoard(GameHosts.Sandbox(level, new HostOptions { Seed = seed }, timeStep));
     }
 
     /// <summary>Runs until no swap or cascade is under way and every piece is at rest; false when that never came.</summary>

@@ -155,7 +155,7 @@ public sealed class SoundContentTests
     [MemberData(nameof(SceneNames))]
     public void Every_sound_of_a_scene_is_set_and_audible_and_its_music_loops(string scene)
     {
-        var host = GameHost();
+        var host = GameHosts.Configured();
         host.Context.Scenes.Load(scene);
         host.Step(3);
         host.Context.MakeCurrent();
@@ -173,7 +173,7 @@ public sealed class SoundContentTests
     [Fact]
     public void Every_sound_of_every_template_is_set_and_audible()
     {
-        var host = GameHost();
+        var host = GameHosts.Configured();
         var templates = host.Context.Templates;
 
         var problems = templates.Names
@@ -182,17 +182,6 @@ public sealed class SoundContentTests
             .ToList();
 
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
-    }
-
-    private static HeadlessHost GameHost()
-    {
-        var host = new HeadlessHost(new HostOptions { Seed = 1 });
-        var launch = host.Context.State<LaunchOptions>();
-        launch.Level = 0;
-        launch.BoardSandbox = true;
-        GemfallGame.Setup.Configure(host.Context);
-        host.Context.MakeCurrent();
-        return host;
     }
 
     /// <summary>Every public clip field and clip list of a component that is missing, empty or silent.</summary>

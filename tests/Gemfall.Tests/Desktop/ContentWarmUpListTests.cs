@@ -27,7 +27,7 @@ public sealed class ContentWarmUpListTests
     [MemberData(nameof(SceneNames))]
     public void Every_painted_picture_a_scene_holds_is_listed(string scene)
     {
-        var host = GameHost();
+        var host = GameHosts.Configured();
         host.Context.Scenes.Load(scene);
         host.Step(3);
 
@@ -40,7 +40,7 @@ public sealed class ContentWarmUpListTests
     [Fact]
     public void Every_painted_picture_a_template_holds_is_listed()
     {
-        var host = GameHost();
+        var host = GameHosts.Configured();
         var templates = host.Context.Templates;
 
         var found = templates.Names.SelectMany(name => templates.Get(name).Prototype.GetComponentsInChildren<Component>(includeInactive: true)
@@ -75,16 +75,5 @@ public sealed class ContentWarmUpListTests
                             if (item is Sprite inList) yield return inList;
                         break;
                 }
-    }
-
-    private static HeadlessHost GameHost()
-    {
-        var host = new HeadlessHost(new HostOptions { Seed = 1 });
-        var launch = host.Context.State<LaunchOptions>();
-        launch.Level = 0;
-        launch.BoardSandbox = true;
-        GemfallGame.Setup.Configure(host.Context);
-        host.Context.MakeCurrent();
-        return host;
     }
 }

@@ -121,14 +121,7 @@ public sealed class GameSceneTests
     [MemberData(nameof(SandboxLevelsAndWindows))]
     public void The_sandboxs_board_stands_between_its_strips_over_the_backdrop(int level, int screenWidth, int screenHeight)
     {
-        var host = new HeadlessHost(new HostOptions { Seed = 1, ScreenWidth = screenWidth, ScreenHeight = screenHeight });
-        var launch = host.Context.State<LaunchOptions>();
-        launch.Level = level;
-        launch.BoardSandbox = true;
-        GemfallGame.Setup.Configure(host.Context);
-        host.Context.Scenes.Load(GemfallGame.BoardSandboxScene);
-        host.Step();
-        host.Context.MakeCurrent();
+        var host = GameHosts.Sandbox(level, new HostOptions { Seed = 1, ScreenWidth = screenWidth, ScreenHeight = screenHeight });
         var board = GameObject.Find(GameManager.BoardName)!.GetComponent<Board>()!;
         Assert.True(host.RunUntil(() => BoardMoves.IsSettled(board), 4000));
 
