@@ -48,6 +48,8 @@ public static class CommandLine
         command switch
         {
             "save" => ParseSave(rest),
+            "simulate" => SimulateCommand.Parse(rest),
+            "check-levels" => CheckLevelsCommand.Parse(rest),
             _ => throw new UsageException($"unknown command '{command}' (see gemfall --help)"),
         };
 

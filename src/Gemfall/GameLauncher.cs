@@ -38,6 +38,9 @@ public static class GameLauncher
                 output.Write(CommandLine.Usage);
                 return 0;
             }
+            // The level tools play and read the shipped world only: they use no data folder.
+            if (request.Command == LaunchCommand.Simulate) return SimulateCommand.Run(request, output, errors);
+            if (request.Command == LaunchCommand.CheckLevels) return CheckLevelsCommand.Run(request, output, errors);
             dataPath = DataFolder.Resolve(request.DataDir, environment, os);
         }
         catch (UsageException e)

@@ -7,4 +7,10 @@ public enum LaunchCommand
 
     /// <summary>Print the saved game as JSON, starting a new one when there is none.</summary>
     SaveShow,
+
+    /// <summary>Play levels headless with a bot and report how they play.</summary>
+    Simulate,
+
+    /// <summary>Validate every level file of the world.</summary>
+    CheckLevels,
 }

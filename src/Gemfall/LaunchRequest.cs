@@ -37,6 +37,9 @@ public sealed record LaunchRequest
     /// <summary>Print frame statistics at exit.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>What the simulate command plays, when that is the command.</summary>
+    public SimulateOptions? Simulate { get; init; }
+
     /// <summary>The seed of the game's random numbers, or none to seed from the clock.</summary>
     public int? Seed { get; init; }
 }

@@ -61,6 +61,9 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>Seconds gathered towards the next hint.</summary>
     public float timer;
 
+    /// <summary>Every booster of the scene, found when the manager is created.</summary>
+    public Booster[] allBoosters = [];
+
     // Set once the next-level button has been answered, so a second press cannot skip a level.
     private bool isOpeningNextLevel;
 
@@ -76,6 +79,7 @@ public sealed class GameManager : Singleton<GameManager>
         board = GameObject.Find(BoardName)?.GetComponent<Board>();
         levelGoal = GetComponent<LevelGoal>();
         levelGoalCollected = GetComponent<LevelGoalCollected>();
+        allBoosters = FindObjectsOfType<Booster>();
     }
 
     /// <summary>
@@ -378,6 +382,34 @@ public sealed class GameManager : Singleton<GameManager>
         yield return new WaitForSeconds(delay);
         canTapPause = true;
     }
+
+    public void SettingsButton() => throw new NotImplementedException();
+
+    public void OkSettingsButton() => throw new NotImplementedException();
+
+    public void MusicBtnOnOff() => throw new NotImplementedException();
+
+    public void SoundBtnOnOff() => throw new NotImplementedException();
+
+    public void RestartButton() => throw new NotImplementedException();
+
+    public void QuitButton() => throw new NotImplementedException();
+
+    public void MenuButton() => throw new NotImplementedException();
+
+    public IEnumerator LoadMenu(float delay) => throw new NotImplementedException();
+
+    public void ShopButton() => throw new NotImplementedException();
+
+    public IEnumerator ShopBtnEnum() => throw new NotImplementedException();
+
+    public void ShowPanelNoDiamonds() => throw new NotImplementedException();
+
+    public void NoBtnDiamonds() => throw new NotImplementedException();
+
+    public void InfoBtn() => throw new NotImplementedException();
+
+    public void OKInfoBtn() => throw new NotImplementedException();
 
     private bool HasCollectionGoals => EngineObject.Present(levelGoalCollected) && levelGoalCollected!.collectionGoals.Length > 0;
 
