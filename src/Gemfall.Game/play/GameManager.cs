@@ -403,7 +403,15 @@ public sealed class GameManager : Singleton<GameManager>
 
     public IEnumerator ShopBtnEnum() => throw new NotImplementedException();
 
-    public void ShowPanelNoDiamonds() => throw new NotImplementedException();
+    /// <summary>A booster the player cannot afford: the countdown stops and the not-enough-diamonds panel slides on over the fader.</summary>
+    public void ShowPanelNoDiamonds()
+    {
+        var ui = UIManager.Instance;
+        if (!EngineObject.Present(ui) || !EngineObject.Present(ui!.noDiamondsPanel)) return;
+        PauseCountdown();
+        if (EngineObject.Present(ui.screenFader)) ui.screenFader!.FadeOn();
+        SlideOn(ui.noDiamondsPanel);
+    }
 
     public void NoBtnDiamonds() => throw new NotImplementedException();
 
