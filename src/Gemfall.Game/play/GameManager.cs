@@ -25,6 +25,12 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>Seconds the board is given to settle after its last refill before the result shows.</summary>
     public const float SettleDelay = 0.5f;
 
+    /// <summary>Seconds between the menu button and the main menu.</summary>
+    public const float MenuDelay = 1f;
+
+    /// <summary>Seconds between a shop button and the shop.</summary>
+    public const float ShopDelay = 0.8f;
+
     /// <summary>Every third level of the world is followed by an interstitial advertisement.</summary>
     public const int LevelsPerInterstitial = 3;
 
@@ -383,25 +389,111 @@ public sealed class GameManager : Singleton<GameManager>
         canTapPause = true;
     }
 
-    public void SettingsButton() => throw new NotImplementedException();
+    /// <summary>The pause panel's settings button: the settings panel takes the pause panel's place; the game stays paused.</summary>
+    public void SettingsButton()
+    {
+        var ui = UIManager.Instance;
+        if (!EngineObject.Present(ui) || !EngineObject.Present(ui!.optionsPanel)) return;
+        Click();
+        if (EngineObject.Present(ui.pausePanel)) SlideOff(ui.pausePanel);
+        SlideOn(ui.optionsPanel);
+    }
 
-    public void OkSettingsButton() => throw new NotImplementedException();
+    /// <summary>The settings panel's OK button: back to the pause panel.</summary>
+    public void OkSettingsButton()
+    {
+        var ui = UIManager.Instance;
+        if (!EngineObject.Present(ui) || !EngineObject.Present(ui!.optionsPanel) || !EngineObject.Present(ui.pausePanel)) return;
+        Click();
+        SlideOff(ui.optionsPanel);
+        SlideOn(ui.pausePanel);
+    }
 
-    public void MusicBtnOnOff() => throw new NotImplementedException();
+    /// <summary>The music switch: flips the saved setting at once and starts or stops the music to match. No click.</summary>
+    public void MusicBtnOnOff()
+    {
+        var data = GameDataController.Instance;
+        var wasOn = EngineObject.Present(data) && data!.isMusicOn;
+        var ui = UIManager.Instance;
+        if (EngineObject.Present(ui) && EngineObject.Present(ui!.musicButton) && ui.onOffSprites is { Length: > 0 })
+        {
+            ShowSwitchPicture(ui, ui.musicButton!, wasOn ? 1 : 0);
+            if (EngineObject.Present(data))
+            {
+                data!.isMusicOn = !wasOn;
+                data.Save();
+            }
+        }
+        var sound = SoundManager.Instance;
+        if (EngineObject.Present(sound)) sound!.PlayBackgroundMusic();
+    }
 
-    public void SoundBtnOnOff() => throw new NotImplementedException();
+    /// <summary>The sound switch: flips the saved setting at once; the next effect follows it. No click.</summary>
+    public void SoundBtnOnOff()
+    {
+        var data = GameDataController.Instance;
+        var nowOn = !EngineObject.Present(data) || !data!.isSoundOn;
+        var ui = UIManager.Instance;
+        if (!EngineObject.Present(ui) || !EngineObject.Present(ui!.soundsButton) || ui.onOffSprites is not { Length: > 0 }) return;
+        ShowSwitchPicture(ui, ui.soundsButton!, nowOn ? 0 : 1);
+        if (!EngineObject.Present(data)) return;
+        data!.isSoundOn = nowOn;
+        data.Save();
+    }
 
-    public void RestartButton() => throw new NotImplementedException();
+    /// <summary>Starts the level over from its goal window: the scene loads again at once, with no click and no wait.</summary>
+    public void RestartButton() => SceneManager.LoadScene(SceneManager.GetActiveScene().Name);
 
-    public void QuitButton() => throw new NotImplementedException();
+    public void QuitButton()
+    {
+        Log.Info("Quit Game");
+        Application.Quit();
+    }
 
-    public void MenuButton() => throw new NotImplementedException();
+    /// <summary>The menu buttons of the pause and result panels.</summary>
+    public void MenuButton()
+    {
+        Click();
+        StartRoutine(LoadMenu(MenuDelay));
+    }
 
-    public IEnumerator LoadMenu(float delay) => throw new NotImplementedException();
+    /// <summary>Slides the open panels off, stops the music and loads the main menu <paramref name="delay"/> seconds later.</summary>
+    public IEnumerator LoadMenu(float delay)
+    {
+        var ui = UIManager.Instance;
+        if (EngineObject.Present(ui))
+        {
+            foreach (var panel in new[] { ui!.failedPanel, ui.completedPanel, ui.pausePanel, ui.endGamePanel })
+                if (IsOnScreen(panel)) SlideOff(panel);
+        }
+        StopMusic();
+        yield return new WaitForSeconds(delay);
+        var scenes = SceneController.Instance;
+        if (EngineObject.Present(scenes)) SceneManager.LoadScene(scenes!.MainMenuScene);
+    }
 
-    public void ShopButton() => throw new NotImplementedException();
+    /// <summary>The shop buttons of the pause, result and not-enough-diamonds panels.</summary>
+    public void ShopButton()
+    {
+        Click();
+        StartRoutine(ShopBtnEnum());
+    }
 
-    public IEnumerator ShopBtnEnum() => throw new NotImplementedException();
+    /// <summary>Slides the open panels off (the not-enough-diamonds panel too), stops the music and loads the shop a moment later.</summary>
+    public IEnumerator ShopBtnEnum()
+    {
+        var ui = UIManager.Instance;
+        if (EngineObject.Present(ui)
+            && (EngineObject.Present(ui!.failedPanel) || EngineObject.Present(ui.completedPanel) || EngineObject.Present(ui.pausePanel) || EngineObject.Present(ui.endGamePanel)))
+        {
+            foreach (var panel in new[] { ui.failedPanel, ui.completedPanel, ui.pausePanel, ui.noDiamondsPanel, ui.endGamePanel })
+                if (IsOnScreen(panel)) SlideOff(panel);
+        }
+        StopMusic();
+        yield return new WaitForSeconds(ShopDelay);
+        var scenes = SceneController.Instance;
+        if (EngineObject.Present(scenes)) SceneManager.LoadScene(scenes!.ShopScene);
+    }
 
     /// <summary>A booster the player cannot afford: the countdown stops and the not-enough-diamonds panel slides on over the fader.</summary>
     public void ShowPanelNoDiamonds()
@@ -413,11 +505,40 @@ public sealed class GameManager : Singleton<GameManager>
         SlideOn(ui.noDiamondsPanel);
     }
 
-    public void NoBtnDiamonds() => throw new NotImplementedException();
+    /// <summary>The not-enough-diamonds panel's decline button: the panel leaves and the countdown goes on.</summary>
+    public void NoBtnDiamonds()
+    {
+        var ui = UIManager.Instance;
+        if (!EngineObject.Present(ui) || !EngineObject.Present(ui!.noDiamondsPanel) || !EngineObject.Present(ui.screenFader)) return;
+        Click();
+        if (!IsOnScreen(ui.noDiamondsPanel)) return;
+        ui.screenFader!.FadeOff();
+        SlideOff(ui.noDiamondsPanel);
+        ResumeCountdown();
+    }
 
-    public void InfoBtn() => throw new NotImplementedException();
+    /// <summary>The HUD's information button: the boosters' explanation slides on over the fader and the countdown stops.</summary>
+    public void InfoBtn()
+    {
+        Click();
+        var ui = UIManager.Instance;
+        if (!EngineObject.Present(ui) || !EngineObject.Present(ui!.infoPanel) || allBoosters is null) return;
+        PauseCountdown();
+        if (EngineObject.Present(ui.screenFader)) ui.screenFader!.FadeOn();
+        SlideOn(ui.infoPanel);
+    }
 
-    public void OKInfoBtn() => throw new NotImplementedException();
+    /// <summary>The information panel's close button: the panel leaves and the countdown goes on.</summary>
+    public void OKInfoBtn()
+    {
+        var ui = UIManager.Instance;
+        if (!EngineObject.Present(ui) || !EngineObject.Present(ui!.infoPanel) || !EngineObject.Present(ui.screenFader)) return;
+        Click();
+        if (!IsOnScreen(ui.infoPanel)) return;
+        ui.screenFader!.FadeOff();
+        SlideOff(ui.infoPanel);
+        ResumeCountdown();
+    }
 
     private bool HasCollectionGoals => EngineObject.Present(levelGoalCollected) && levelGoalCollected!.collectionGoals.Length > 0;
 
@@ -477,6 +598,29 @@ public sealed class GameManager : Singleton<GameManager>
         data.diamonds = diamondsBefore + diamonds;
         data.userScore = pointsBefore + points;
         data.Save();
+    }
+
+    private static void Click()
+    {
+        var sound = SoundManager.Instance;
+        if (EngineObject.Present(sound)) sound!.PlayButtonClickSound();
+    }
+
+    // Leaving the level silences its music before the next screen picks its own.
+    private static void StopMusic()
+    {
+        var sound = SoundManager.Instance;
+        if (!EngineObject.Present(sound) || !EngineObject.Present(sound!.audioSource) || !sound.audioSource!.IsPlaying) return;
+        Log.Info("STOP PLAYIN MUSIC!");
+        sound.audioSource.Stop();
+    }
+
+    // Entry 0 of the pictures is the on look, entry 1 the off look; a missing entry leaves the button as it is.
+    private static void ShowSwitchPicture(UIManager ui, Button button, int index)
+    {
+        if (index >= ui.onOffSprites.Length) return;
+        var image = button.TargetGraphic as Image ?? button.GetComponent<Image>();
+        if (EngineObject.Present(image)) image!.Sprite = ui.onOffSprites[index];
     }
 
     private void PauseCountdown()

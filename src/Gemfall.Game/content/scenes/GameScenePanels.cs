@@ -21,11 +21,11 @@ internal static class GameScenePanels
         ui.messageWindow = GoalWindow(canvas, ui, manager);
         ui.completedPanel = CompletedPanel(canvas, manager);
         ui.failedPanel = FailedPanel(canvas, manager);
-        ui.endGamePanel = EndGamePanel(canvas);
+        ui.endGamePanel = EndGamePanel(canvas, manager);
         ui.pausePanel = PausePanel(canvas, manager);
-        ui.optionsPanel = OptionsPanel(canvas, ui);
-        ui.noDiamondsPanel = NoDiamondsPanel(canvas);
-        ui.infoPanel = InfoPanel(canvas);
+        ui.optionsPanel = OptionsPanel(canvas, ui, manager);
+        ui.noDiamondsPanel = NoDiamondsPanel(canvas, manager);
+        ui.infoPanel = InfoPanel(canvas, manager);
     }
 
     private static MessageWindow GoalWindow(GameObject canvas, UIManager ui, GameManager manager)
@@ -87,7 +87,7 @@ internal static class GameScenePanels
             SetIcons(w);
         });
 
-        TextButton(panel, "MenuButton", "Menu", RowButton, new Vector2(-290f, -480f));
+        TextButton(panel, "MenuButton", "Menu", RowButton, new Vector2(-290f, -480f)).OnClick.AddListener(manager.MenuButton);
         TextButton(panel, "RetryButton", "Retry", RowButton, new Vector2(0f, -480f)).OnClick.AddListener(manager.ReloadScene);
         var next = TextButton(panel, "NextButton", "Next", RowButton, new Vector2(290f, -480f));
         next.OnClick.AddListener(() => manager.OpenNextLevel(next));
@@ -99,12 +99,12 @@ internal static class GameScenePanels
         var panel = SlidingPanel(canvas, "FailedPanel", new Vector2(900f, 1000f));
         Text(panel, "Title", "Level Failed", 80f, UiBuilder.TopCentre, new Vector2(800f, 120f), new Vector2(0f, -50f), Caption);
         Picture(panel, "LoseIcon", UiArt.LoseIcon, UiBuilder.Centre, new Vector2(260f, 260f), new Vector2(0f, 90f)).PreserveAspect = true;
-        TextButton(panel, "MenuButton", "Menu", RowButton, new Vector2(-160f, -360f));
+        TextButton(panel, "MenuButton", "Menu", RowButton, new Vector2(-160f, -360f)).OnClick.AddListener(manager.MenuButton);
         TextButton(panel, "RetryButton", "Retry", RowButton, new Vector2(160f, -360f)).OnClick.AddListener(manager.ReloadScene);
         return panel;
     }
 
-    private static GameObject EndGamePanel(GameObject canvas)
+    private static GameObject EndGamePanel(GameObject canvas, GameManager manager)
     {
         var panel = SlidingPanel(canvas, "EndGamePanel", new Vector2(900f, 1000f));
         Picture(panel, "WinIcon", UiArt.WinIcon, UiBuilder.TopCentre, new Vector2(220f, 220f), new Vector2(0f, -60f)).PreserveAspect = true;
@@ -114,7 +114,7 @@ internal static class GameScenePanels
             w.endGameText = text;
             SetIcons(w);
         });
-        TextButton(panel, "MenuButton", "Menu", WideButton, new Vector2(0f, -380f));
+        TextButton(panel, "MenuButton", "Menu", WideButton, new Vector2(0f, -380f)).OnClick.AddListener(manager.MenuButton);
         return panel;
     }
 
@@ -122,22 +122,30 @@ internal static class GameScenePanels
     {
         var panel = SlidingPanel(canvas, "PausePanel", new Vector2(800f, 1150f));
         Text(panel, "Title", "Paused", 80f, UiBuilder.TopCentre, new Vector2(700f, 120f), new Vector2(0f, -40f), Caption);
-        string[] buttons = ["ResumeButton", "SettingsButton", "RestartButton", "MenuButton", "ShopButton", "QuitButton"];
-        string[] captions = ["Resume", "Settings", "Restart", "Menu", "Shop", "Quit"];
+        (string Name, string Caption, Action Handler)[] buttons =
+        [
+            ("ResumeButton", "Resume", manager.PauseButton),
+            ("SettingsButton", "Settings", manager.SettingsButton),
+            ("RestartButton", "Restart", manager.RestartButton),
+            ("MenuButton", "Menu", manager.MenuButton),
+            ("ShopButton", "Shop", manager.ShopButton),
+            ("QuitButton", "Quit", manager.QuitButton),
+        ];
         for (var i = 0; i < buttons.Length; i++)
-            TextButton(panel, buttons[i], captions[i], WideButton, new Vector2(0f, 300f - i * 150f));
-        panel.FindChild("ResumeButton")!.GetComponent<Button>()!.OnClick.AddListener(manager.PauseButton);
+            TextButton(panel, buttons[i].Name, buttons[i].Caption, WideButton, new Vector2(0f, 300f - i * 150f)).OnClick.AddListener(buttons[i].Handler);
         return panel;
     }
 
-    private static GameObject OptionsPanel(GameObject canvas, UIManager ui)
+    private static GameObject OptionsPanel(GameObject canvas, UIManager ui, GameManager manager)
     {
         var panel = SlidingPanel(canvas, "OptionsPanel", new Vector2(800f, 850f));
         Text(panel, "Title", "Settings", 80f, UiBuilder.TopCentre, new Vector2(700f, 120f), new Vector2(0f, -40f), Caption);
         ui.onOffSprites = [UiArt.SoundOn, UiArt.SoundOff];
         ui.musicButton = Switch(panel, "MusicButton", "Music", 150f);
+        ui.musicButton.OnClick.AddListener(manager.MusicBtnOnOff);
         ui.soundsButton = Switch(panel, "SoundButton", "Sound", -50f);
-        TextButton(panel, "OkButton", "OK", WideButton, new Vector2(0f, -310f));
+        ui.soundsButton.OnClick.AddListener(manager.SoundBtnOnOff);
+        TextButton(panel, "OkButton", "OK", WideButton, new Vector2(0f, -310f)).OnClick.AddListener(manager.OkSettingsButton);
         return panel;
     }
 
@@ -148,38 +156,47 @@ internal static class GameScenePanels
         return IconButton(panel, name, UiArt.SoundOn, UiBuilder.Centre, new Vector2(150f, 150f), new Vector2(180f, y));
     }
 
-    private static GameObject NoDiamondsPanel(GameObject canvas)
+    private static GameObject NoDiamondsPanel(GameObject canvas, GameManager manager)
     {
         var panel = SlidingPanel(canvas, "NoDiamondsPanel", new Vector2(800f, 800f));
         Picture(panel, "DiamondIcon", UiArt.Diamond, UiBuilder.TopCentre, new Vector2(160f, 160f), new Vector2(0f, -60f));
         var text = Text(panel, "NoDiamondsText", "Not enough diamonds!", 64f, UiBuilder.Centre, new Vector2(700f, 200f), new Vector2(0f, 20f));
         panel.AddComponent<MessageWindow>(w => w.noDiamondsText = text);
-        TextButton(panel, "ShopButton", "Shop", RowButton, new Vector2(-150f, -270f));
-        TextButton(panel, "NoButton", "No", RowButton, new Vector2(150f, -270f));
+        TextButton(panel, "ShopButton", "Shop", RowButton, new Vector2(-150f, -270f)).OnClick.AddListener(manager.ShopButton);
+        TextButton(panel, "NoButton", "No", RowButton, new Vector2(150f, -270f)).OnClick.AddListener(manager.NoBtnDiamonds);
         return panel;
     }
 
-    private static GameObject InfoPanel(GameObject canvas)
+    // What each booster does, with the picture of its button, and how a booster is used.
+    private static GameObject InfoPanel(GameObject canvas, GameManager manager)
     {
         var panel = SlidingPanel(canvas, "InfoPanel", new Vector2(900f, 1100f));
         Text(panel, "Title", "Boosters", 80f, UiBuilder.TopCentre, new Vector2(800f, 120f), new Vector2(0f, -40f), Caption);
-        var hammer = InfoRow(panel, "Hammer", UiArt.Hammer, "Breaks one piece", 250f);
-        var colourBomb = InfoRow(panel, "ColorBomb", UiArt.ColorBombBooster, "Drops a colour bomb", 70f);
-        var five = InfoRow(panel, "Five", UiArt.MovesBooster, "Five more moves or seconds", -110f);
+        var hammer = InfoRow(panel, "Hammer", [UiArt.Hammer], "Hammer: breaks one piece", 290f);
+        var five = InfoRow(panel, "Five", [UiArt.TimeBooster, UiArt.MovesBooster], "5 more seconds, or 5 more moves", 120f);
+        var colourBomb = InfoRow(panel, "ColorBomb", [UiArt.ColorBombBooster], "Drops a colour bomb", -50f);
+        Text(panel, "HowToText", "Each booster costs diamonds.\nDrag it from its button onto the board.", 46f, UiBuilder.Centre,
+            new Vector2(800f, 150f), new Vector2(0f, -235f), Ink);
         panel.AddComponent<MessageWindow>(w =>
         {
             w.hummerTxt = hammer;
             w.colorBombTxt = colourBomb;
             w.fiveTxt = five;
         });
-        TextButton(panel, "OkButton", "OK", WideButton, new Vector2(0f, -410f));
+        TextButton(panel, "OkButton", "OK", WideButton, new Vector2(0f, -430f)).OnClick.AddListener(manager.OKInfoBtn);
         return panel;
     }
 
-    private static Label InfoRow(GameObject panel, string name, Sprite icon, string text, float y)
+    // The row's pictures share the icon column at its left; its text fills the rest.
+    private static Label InfoRow(GameObject panel, string name, Sprite[] icons, string text, float y)
     {
-        Picture(panel, name + "Icon", icon, UiBuilder.Centre, new Vector2(130f, 130f), new Vector2(-320f, y));
-        return Text(panel, name + "Text", text, 52f, UiBuilder.Centre, new Vector2(600f, 130f), new Vector2(90f, y), Ink, TextAnchor.MiddleLeft);
+        var size = icons.Length == 1 ? 130f : 100f;
+        for (var i = 0; i < icons.Length; i++)
+        {
+            var x = -320f + (i - (icons.Length - 1) / 2f) * (size + 10f);
+            Picture(panel, icons.Length == 1 ? name + "Icon" : $"{name}Icon{i}", icons[i], UiBuilder.Centre, new Vector2(size, size), new Vector2(x, y));
+        }
+        return Text(panel, name + "Text", text, 50f, UiBuilder.Centre, new Vector2(580f, 130f), new Vector2(100f, y), Ink, TextAnchor.MiddleLeft);
     }
 
     private static void SetIcons(MessageWindow w)
