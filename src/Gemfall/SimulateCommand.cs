@@ -1,9 +1,138 @@
+using System.Globalization;
+using Gemfall.Game.Content;
+using Gemfall.Simulation;
+
 namespace Gemfall;
 
-/// <summary>The simulate command: bots play levels headless through the real game scene.</summary>
+/// <summary>
+/// The simulate command: bots play levels headless through the real game scene, and a table (or
+/// JSON) tells how each level played. It plays the levels built into the game and uses no data
+/// folder. Exit 0 when the run finished, 5 when any game failed (after the report).
+/// </summary>
 public static class SimulateCommand
 {
-    public static LaunchRequest Parse(IReadOnlyList<string> args) => throw new NotImplementedException();
+    public static LaunchRequest Parse(IReadOnlyList<string> args) => Parse(args, LevelFiles.Embedded().Count);
 
-    public static int Run(LaunchRequest request, TextWriter output, TextWriter errors) => throw new NotImplementedException();
+    /// <summary>Reads the command's options; <paramref name="levelCount"/> bounds the level numbers.</summary>
+    public static LaunchRequest Parse(IReadOnlyList<string> args, int levelCount)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var options = new SimulateOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var option = args[i];
+            if (option == "--help") return new LaunchRequest { Command = LaunchCommand.Simulate, Help = true };
+            if (!option.StartsWith("--", StringComparison.Ordinal))
+                throw new UsageException($"unexpected argument '{option}' (see gemfall --help)");
+            if (!seen.Add(option)) throw new UsageException($"{option} is given twice");
+            options = option switch
+            {
+                "--levels" => WithLevels(options, Value(args, ref i), levelCount),
+                "--games" => options with { Games = Number(option, Value(args, ref i), min: 1) },
+                "--bot" => options with { Bot = BotOf(Value(args, ref i)) },
+                "--seed" => options with { Seed = Number(option, Value(args, ref i), min: 0) },
+                "--json" => options with { Json = true },
+                "--plot" => options with { PlotPath = PlotPathOf(Value(args, ref i)) },
+                _ => throw new UsageException($"simulate has no option '{option}' (see gemfall --help)"),
+            };
+        }
+        if (levelCount == 0) throw new UsageException("simulate: there are no levels to play");
+        return new LaunchRequest { Command = LaunchCommand.Simulate, Simulate = options, Seed = options.Seed };
+    }
+
+    public static int Run(LaunchRequest request, TextWriter output, TextWriter errors) =>
+        Run(request, output, errors, Console.IsErrorRedirected ? null : new ProgressBar(errors), prepareHost: null);
+
+    /// <summary>Runs the command; <paramref name="progress"/> draws while it runs, <paramref name="prepareHost"/> readies each game's host.</summary>
+    public static int Run(LaunchRequest request, TextWriter output, TextWriter errors, ProgressBar? progress, Action<Gemfall.Engine.HostContext>? prepareHost)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(errors);
+        var options = request.Simulate ?? new SimulateOptions();
+        var simulation = new SimulationRequest
+        {
+            Levels = options.FirstLevel is int first
+                ? [.. Enumerable.Range(first - 1, (options.LastLevel ?? first) - first + 1)]
+                : null,
+            Games = options.Games,
+            Bot = options.Bot,
+            Seed = options.Seed,
+            Progress = progress is null ? null : progress.Report,
+            PrepareHost = prepareHost,
+        };
+        SimulationResult result;
+        try
+        {
+            result = SimulationRunner.Run(simulation);
+        }
+        finally
+        {
+            progress?.Clear();
+        }
+
+        if (options.Json) ReportJson.Write(output, result, options);
+        else ReportTable.Write(output, result);
+        if (options.PlotPath is { } plot)
+        {
+            try
+            {
+                File.WriteAllBytes(plot, WinRatePlot.Draw(result.Levels));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                errors.WriteLine($"gemfall: cannot write the plot '{plot}': {e.Message}");
+                return GameLauncher.GameFailedExitCode;
+            }
+        }
+        if (result.Exceptions == 0) return 0;
+        errors.WriteLine($"gemfall: {N(result.Exceptions)} failure(s) during the games; the first: {result.Levels.SelectMany(l => l.ExceptionMessages).First()}");
+        return GameLauncher.GameFailedExitCode;
+    }
+
+    private static SimulateOptions WithLevels(SimulateOptions options, string text, int levelCount)
+    {
+        var parts = text.Split('-');
+        int? first = parts.Length is 1 or 2 ? Whole(parts[0]) : null;
+        int? last = parts.Length == 2 ? Whole(parts[1]) : first;
+        if (first is not int a || last is not int b || a > b)
+            throw new UsageException($"--levels needs a level number or a range A-B (such as 1-{Math.Max(levelCount, 1)}), not '{text}'");
+        if (a < 1 || b > levelCount)
+            throw new UsageException(levelCount == 0
+                ? $"--levels {text}: there are no levels"
+                : $"--levels {text} is outside the levels: they are 1 to {levelCount}");
+        return options with { FirstLevel = a, LastLevel = b };
+
+        static int? Whole(string part) =>
+            int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : null;
+    }
+
+    private static SimulationBot BotOf(string name) => name switch
+    {
+        "greedy" => SimulationBot.Greedy,
+        "random" => SimulationBot.Random,
+        _ => throw new UsageException($"--bot takes greedy or random, not '{name}'"),
+    };
+
+    private static string PlotPathOf(string path) =>
+        path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+            ? path
+            : throw new UsageException($"--plot needs a .png file name, not '{path}'");
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        var option = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new UsageException($"{option} needs a value");
+        return args[++i];
+    }
+
+    private static int Number(string option, string text, int min)
+    {
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min) return n;
+        throw new UsageException($"{option} needs a whole number of {min} or more, not '{text}'");
+    }
+
+    private static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

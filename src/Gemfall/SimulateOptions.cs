@@ -1,6 +1,25 @@
+using Gemfall.Simulation;
+
 namespace Gemfall;
 
 /// <summary>What the simulate command was asked to play.</summary>
 public sealed record SimulateOptions
 {
+    /// <summary>The first level to play, numbered from 1 as the world shows it; none plays every level.</summary>
+    public int? FirstLevel { get; init; }
+
+    /// <summary>The last level to play (from 1, inclusive).</summary>
+    public int? LastLevel { get; init; }
+
+    public int Games { get; init; } = 20;
+
+    public SimulationBot Bot { get; init; } = SimulationBot.Greedy;
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Print a JSON document instead of the table.</summary>
+    public bool Json { get; init; }
+
+    /// <summary>Also draw the win rate by level into this PNG file.</summary>
+    public string? PlotPath { get; init; }
 }

@@ -118,6 +118,7 @@ public sealed partial class Board
         {
             yield return new WaitForSeconds(DeadlockDelay);
             ClearBoard();
+            deadlockRegenerations++;
             yield return new WaitForSeconds(DeadlockDelay);
             yield return StartRoutine(RefillRoutine());
         }

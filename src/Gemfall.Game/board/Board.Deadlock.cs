@@ -7,6 +7,9 @@ public sealed partial class Board
     /// <summary>Longest run of back-to-back refills for one deadlock check.</summary>
     private const int MaxDeadlockRefills = 100;
 
+    /// <summary>Times this board was found without a move and cleared and filled again; read by the level tools.</summary>
+    public int deadlockRegenerations;
+
     /// <summary>
     /// While no move is left, clears the board and fills it again with new random pieces, at most
     /// <see cref="MaxDeadlockRefills"/> times in a row; the last fill stays, with or without a move.
@@ -22,6 +25,7 @@ public sealed partial class Board
             Log.Info("DEADLOCK!!!");
             Log.Info("ITERATIONS: " + iterations);
             ClearBoard();
+            deadlockRegenerations++;
             // The fill alone: this loop is what checks the new board.
             FillEmptyCells(fillYOffset, fillMoveTime);
             if (iterations >= MaxDeadlockRefills) return;

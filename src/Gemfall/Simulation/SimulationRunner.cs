@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using Gemfall.Engine;
+using Gemfall.Game;
+using Gemfall.Game.Content;
+
+namespace Gemfall.Simulation;
+
+/// <summary>
+/// Plays levels with a bot through the real game, headless and on every core, and reports how each
+/// level played. Each game has a host of its own and a seed that follows from the run's seed, the
+/// level and the game's number, so the results do not depend on how the games are spread over threads.
+/// </summary>
+public static class SimulationRunner
+{
+    /// <summary>
+    /// Plays <see cref="SimulationRequest.Games"/> games of every requested level and returns one
+    /// report per level, in the order asked. Throws <see cref="ArgumentException"/> for a request that
+    /// cannot be played (no games, a level outside the world) and <see cref="LevelFileException"/>
+    /// for level files that do not load. Failures inside games are reported, not thrown.
+    /// </summary>
+    public static SimulationResult Run(SimulationRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        if (request.Games < 1) throw new ArgumentException("A run needs at least one game per level.", nameof(request));
+        if (request.TimeStep <= 0 || request.TimeStep > GameClock.MaximumDelta) throw new ArgumentException($"The time step must be above 0 and at most {GameClock.MaximumDelta} s.", nameof(request));
+        var clock = Stopwatch.StartNew();
+        var world = LoadWorld(request);
+        var levels = request.Levels ?? [.. Enumerable.Range(0, world.levels.Count)];
+        foreach (var level in levels)
+        {
+            if (level < 0 || level >= world.levels.Count)
+                throw new ArgumentException($"Level index {level} is outside the world of {world.levels.Count} levels.", nameof(request));
+        }
+
+        var total = levels.Count * request.Games;
+        var records = new GameRecord[total];
+        var next = -1;
+        var done = 0;
+        var progressGate = new object();
+        void Work()
+        {
+            int job;
+            while ((job = Interlocked.Increment(ref next)) < total)
+            {
+                var level = levels[job / request.Games];
+                var game = job % request.Games;
+                records[job] = SimulatedGame.Play(request, level, game, GameSeed(request.Seed, level, game), NewBot(request.Bot));
+                var finished = Interlocked.Increment(ref done);
+                if (request.Progress is { } progress)
+                {
+                    lock (progressGate) progress(new SimulationProgress(finished, total));
+                }
+            }
+        }
+
+        var workers = Math.Clamp(request.Workers ?? Environment.ProcessorCount, 1, Math.Max(total, 1));
+        var threads = Enumerable.Range(0, workers).Select(i => new Thread(Work) { IsBackground = true, Name = $"simulation {i}" }).ToList();
+        foreach (var thread in threads) thread.Start();
+        foreach (var thread in threads) thread.Join();
+
+        var reports = levels.Select((level, i) => new LevelReport
+        {
+            Index = level,
+            Name = world.levels[level].name,
+            Counter = world.levels[level].levelCounter,
+            GameRecords = records[(i * request.Games)..((i + 1) * request.Games)],
+        }).ToList();
+        return new SimulationResult(request, reports, clock.Elapsed);
+    }
+
+    /// <summary>The number of levels in the world a request would play (the shipped one, or its own files).</summary>
+    public static int LevelCount(SimulationRequest request) => LoadWorld(request).levels.Count;
+
+    /// <summary>A game's seed: a mix of the run's seed, the level index and the game's number.</summary>
+    public static int GameSeed(int seed, int level, int game)
+    {
+        var h = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL;
+        h ^= (ulong)(uint)level * 0xC2B2AE3D27D4EB4FUL + 0x165667B19E3779F9UL;
+        h = Mix(h);
+        h ^= (ulong)(uint)game * 0x94D049BB133111EBUL;
+        h = Mix(h);
+        return (int)(h & 0x7FFF_FFFF);
+
+        static ulong Mix(ulong z)
+        {
+            z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+            z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+            return z ^ (z >> 31);
+        }
+    }
+
+    public static ISimulationBot NewBot(SimulationBot bot) => bot switch
+    {
+        SimulationBot.Greedy => new GreedyBot(),
+        SimulationBot.Random => new RandomBot(),
+        _ => throw new ArgumentOutOfRangeException(nameof(bot), bot, "There is no such bot."),
+    };
+
+    /// <summary>The world the games will play, read once on a scratch host so bad files fail before any game starts.</summary>
+    private static World LoadWorld(SimulationRequest request)
+    {
+        var context = new HostContext(new HostOptions { Seed = request.Seed });
+        var previous = HostContext.CurrentOrNull;
+        try
+        {
+            GemfallGame.Setup.Configure(context);
+            context.MakeCurrent();
+            return request.LevelFiles is { } files
+                ? LevelFiles.LoadWorld(context.Templates, files)
+                : context.State<GameWorld>().World ?? throw new InvalidOperationException("The game has no world of levels.");
+        }
+        finally
+        {
+            previous?.MakeCurrent();
+        }
+    }
+}
