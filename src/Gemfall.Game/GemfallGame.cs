@@ -39,6 +39,8 @@ public static class GemfallGame
         ExecutionOrderTable.Fill(context.ExecutionOrder);
         GameResources.Register(context.Resources);
         BoardTemplates.Register(context.Templates);
+        BoosterTemplates.Register(context.Templates);
+        MonsterTemplates.Register(context.Templates);
         context.State<GameWorld>().World = LevelFiles.LoadEmbedded(context.Templates);
         foreach (var (name, build) in BuildList) context.Scenes.Register(name, build);
         // Only a run that asks for it gets the sandbox, after the screens, so their build order stays.

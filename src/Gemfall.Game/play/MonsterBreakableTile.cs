@@ -50,10 +50,11 @@ public sealed class MonsterBreakableTile : Component
     public void AddDiamonds()
     {
         if (addDiamondsPrefab is null || !EngineObject.Present(diamondsImage) || !EngineObject.Present(monster)) return;
-        var diamond = Instantiate(addDiamondsPrefab, Position);
+        // The diamond is a HUD picture: it flies on the counter's strip, from where the monster shows on screen.
+        var diamond = Instantiate(addDiamondsPrefab, Position, RewardFlight.LayerFor(diamondsImage));
         var mover = diamond.GetComponent<RectXFormMover>();
         if (mover is null) return;
-        mover.Move(monster!.Position, diamondsImage!.Position, FlightTime);
+        mover.Move(RewardFlight.AnchoredPlace(monster!, diamond), RewardFlight.AnchoredPlace(diamondsImage!, diamond), FlightTime);
         Destroy(diamond, FlightTime);
 
         var data = GameDataController.Instance;

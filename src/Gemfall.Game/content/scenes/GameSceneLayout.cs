@@ -45,6 +45,7 @@ public static class GameSceneLayout
         scoreManager.scoreText = GameSceneHud.Build(canvas, ui, manager);
         ui.screenFader = Fader(canvas);
         GameScenePanels.Build(canvas, ui, manager);
+        ui.monsterBreakPrefab = templates.Get(MonsterTemplates.Monster);
 
         new GameObject("BoardFit").AddComponent<GameSceneBoardFit>(f =>
         {
