@@ -8,8 +8,12 @@ namespace Gemfall.Simulation;
 /// </summary>
 public sealed record SimulationRequest
 {
-    /// <summary>The step of game time each frame takes; the coarsest at which the game's routines still behave.</summary>
-    public const double DefaultTimeStep = 0.1;
+    /// <summary>
+    /// The game time each frame takes. Every wait ends on the first frame past it, so coarser steps
+    /// stretch a turn: moves levels play the same at any step, but a timed level's turns at 0.1 s
+    /// take about a tenth longer than at 60 frames a second, and at 0.05 s about a twentieth.
+    /// </summary>
+    public const double DefaultTimeStep = 0.05;
 
     /// <summary>Level indices (from 0, the world's order) to play; none plays every level of the world.</summary>
     public IReadOnlyList<int>? Levels { get; init; }
