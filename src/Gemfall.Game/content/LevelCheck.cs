@@ -264,9 +264,8 @@ public static class LevelCheck
     }
 
     /// <summary>
-    /// A headless host with the game's frame order, resources, templates and its two board scenes,
-    /// playing <paramref name="world"/>. The game's own configuration reads the shipped world first,
-    /// which would stop the check at the first broken file; everything else is the game's own.
+    /// A headless host configured as the game configures itself, with the board sandbox offered,
+    /// playing <paramref name="world"/> in place of the shipped one.
     /// </summary>
     private static HeadlessHost NewHost(int seed, World? world, int? level)
     {
@@ -276,12 +275,19 @@ public static class LevelCheck
         var launch = context.State<LaunchOptions>();
         launch.Level = level;
         launch.BoardSandbox = true;
-        ExecutionOrderTable.Fill(context.ExecutionOrder);
-        GameResources.Register(context.Resources);
-        BoardTemplates.Register(context.Templates);
+        try
+        {
+            GemfallGame.Setup.Configure(context);
+        }
+        catch (LevelFileException)
+        {
+            // The game reads the shipped world last, after its templates and before its scenes; a
+            // broken shipped file (reported by its own check) must not keep the others from being
+            // played, so the two scenes the check loads are offered here instead.
+            context.Scenes.Register(GameSceneLayout.SceneName, GameSceneLayout.Build);
+            context.Scenes.Register(BoardSandboxLayout.SceneName, BoardSandboxLayout.Build);
+        }
         context.State<GameWorld>().World = world;
-        context.Scenes.Register(GameSceneLayout.SceneName, GameSceneLayout.Build);
-        context.Scenes.Register(BoardSandboxLayout.SceneName, BoardSandboxLayout.Build);
         return host;
     }
 

@@ -1,0 +1,68 @@
+using Gemfall.Engine;
+using Gemfall.Game.Content;
+
+namespace Gemfall.Tests.Cli;
+
+public class CheckLevelsCommandTests
+{
+    private static (int Code, string Output, string Errors) Launch(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var code = GameLauncher.Run(args, output, errors, _ => throw new InvalidOperationException("the level check needs no data folder"), HostOs.Linux);
+        return (code, output.ToString(), errors.ToString());
+    }
+
+    [Fact]
+    public void The_shipped_world_checks_out_with_exit_0_and_one_summary_line()
+    {
+        var (code, output, errors) = Launch("check-levels");
+
+        Assert.Equal(0, code);
+        Assert.Equal($"{LevelFiles.Embedded().Count} levels checked: no problems{Environment.NewLine}", output);
+        Assert.Equal("", errors);
+    }
+
+    [Theory]
+    [InlineData("--levels", "1-3")]
+    [InlineData("all")]
+    [InlineData("--help", "--json")]
+    public void Any_option_is_a_usage_error(params string[] rest)
+    {
+        var (code, output, errors) = Launch(["check-levels", .. rest]);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.Equal($"gemfall: check-levels takes no options, not '{rest.First(a => a != "--help")}'{Environment.NewLine}", errors);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage()
+    {
+        var (code, output, _) = Launch("check-levels", "--help");
+
+        Assert.Equal(0, code);
+        Assert.Equal(CommandLine.Usage, output);
+    }
+
+    [Fact]
+    public void Problems_go_one_a_line_to_the_output_with_exit_1_after_the_progress()
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var files = new[]
+        {
+            ("level001.json", "{\"name\": \"A\", \"width\": 6, \"height\": 6, \"gamePiecePrefabs\": [\"BluePiece\", \"PinkPiece\", \"YellowPiece\"], \"scoreGoals\": []}"),
+            ("level002.json", "{\"name\": \"B\", \"width\": 7, \"height\": 4, \"gamePiecePrefabs\": [\"BluePiece\", \"PinkPiece\", \"YellowPiece\"]}"),
+        };
+
+        var code = CheckLevelsCommand.Run(new LaunchRequest { Command = LaunchCommand.CheckLevels }, output, errors, files, showProgress: true);
+
+        Assert.Equal(1, code);
+        Assert.Equal(
+            "level001.json: scoreGoals: at least one score goal is needed, found none\n" +
+            "level002.json: height must be 5 to 9, the boards the game screen fits, found 4\n",
+            output.ToString().ReplaceLineEndings("\n"));
+        Assert.Contains("checking levels: 2/2", errors.ToString());
+    }
+}
