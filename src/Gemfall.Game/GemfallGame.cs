@@ -39,6 +39,7 @@ public static class GemfallGame
         ExecutionOrderTable.Fill(context.ExecutionOrder);
         GameResources.Register(context.Resources);
         BoardTemplates.Register(context.Templates);
+        BoosterTemplates.Register(context.Templates);
         MonsterTemplates.Register(context.Templates);
         context.State<GameWorld>().World = LevelFiles.LoadEmbedded(context.Templates);
         foreach (var (name, build) in BuildList) context.Scenes.Register(name, build);

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Gemfall.Engine;
 
@@ -10,6 +11,12 @@ namespace Gemfall.Game;
 /// </summary>
 public sealed class Booster : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
+    /// <summary>Seconds the hammer's animation stays on the hit cell.</summary>
+    public const float HammerTime = 0.5f;
+
+    /// <summary>Seconds the time picture takes to fly to the clock; the price is taken when it lands.</summary>
+    public const float FlightTime = 1f;
+
     public Image? image;
     public RectTransform? rectXform;
     public Vector3 startPosition;
@@ -17,11 +24,11 @@ public sealed class Booster : Component, IBeginDragHandler, IDragHandler, IEndDr
     public Tile? tileTarget;
     public Button? button;
 
-    /// <summary>The booster most recently switched on or picked up; shared by every booster.</summary>
+    /// <summary>The booster most recently switched on or picked up; shared by every booster of the running game.</summary>
     public static GameObject? ActiveBooster
     {
-        get => throw new NotImplementedException();
-        set => throw new NotImplementedException();
+        get => HostContext.Current.Statics.TryGetValue(typeof(Booster), out var active) ? active as GameObject : null;
+        set => HostContext.Current.Statics[typeof(Booster)] = value;
     }
 
     public bool isEnabled;
@@ -40,27 +47,189 @@ public sealed class Booster : Component, IBeginDragHandler, IDragHandler, IEndDr
     public Timer? timer;
     public int costOfUse;
 
+    // Where the button stood among its siblings before it was lifted above them for the drag; -1 when not lifted.
+    private int liftedFromIndex = -1;
+
     public int CostOfUse => costOfUse;
 
-    public void OnBeginDrag(PointerEventData e) => throw new NotImplementedException();
+    protected override void Awake()
+    {
+        image = GetComponent<Image>();
+        button = GetComponent<Button>();
+        rectXform = GetComponent<RectTransform>();
+        board = GameObject.Find(GameManager.BoardName)?.GetComponent<Board>();
+    }
 
-    public void OnDrag(PointerEventData e) => throw new NotImplementedException();
+    public void OnBeginDrag(PointerEventData e)
+    {
+        var manager = GameManager.Instance;
+        if (!Present(manager) || manager!.isGameOver || !IsButtonInteractable) return;
+        isEnabled = true;
+        if (!isDraggable || isLocked) return;
+        ActiveBooster = GameObject;
+        DisableOtherBoosters(false);
+        Log.Info("OnBegin");
+        var at = Present(rectXform) ? rectXform!.AnchoredPosition : Vector2.Zero;
+        startPosition = new Vector3(at.X, at.Y, 0f);
+        Lift();
+    }
 
-    public void OnEndDrag(PointerEventData e) => throw new NotImplementedException();
+    public void OnDrag(PointerEventData e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        if (!isEnabled || !isDraggable || isLocked || !IsButtonInteractable) return;
+        // The button follows the pointer on its own canvas; the board under it is found through the world camera.
+        if (Present(rectXform)) rectXform!.AnchoredPosition = rectXform.ScreenToAnchoredPosition(e.Position);
+        var camera = Camera.Main;
+        if (camera is null)
+        {
+            tileTarget = null;
+            return;
+        }
+        var world = camera.ScreenToWorldPoint(e.Position);
+        var hit = Physics2D.Raycast(new Vector2(world.X, world.Y), Vector2.Zero);
+        tileTarget = hit is not null ? hit.GameObject.GetComponent<Tile>() : null;
+    }
 
-    public void EnabledBooster(bool state) => throw new NotImplementedException();
+    public void OnEndDrag(PointerEventData e)
+    {
+        if (isEnabled && isDraggable && !isLocked)
+        {
+            if (Present(rectXform)) rectXform!.AnchoredPosition = new Vector2(startPosition.X, startPosition.Y);
+            var refilling = Present(board) && board!.isRefilling;
+            if (!refilling && Present(tileTarget))
+            {
+                boostEvent.Invoke();
+                isEnabled = false;
+            }
+        }
+        PutDown();
+        ActiveBooster = null;
+        tileTarget = null;
+        DisableOtherBoosters(true);
+    }
 
-    public void ToggleBooster() => throw new NotImplementedException();
+    public void EnabledBooster(bool state)
+    {
+        isEnabled = state;
+        if (state) ActiveBooster = GameObject;
+        else if (ActiveBooster == GameObject) ActiveBooster = null;
+        if (Present(button)) button!.Interactable = state;
+    }
 
-    public void DisableOtherBoosters(bool state) => throw new NotImplementedException();
+    public void ToggleBooster() => EnabledBooster(!isEnabled);
 
-    public void RemoveOneGamePiece() => throw new NotImplementedException();
+    public void DisableOtherBoosters(bool state)
+    {
+        foreach (var other in FindObjectsOfType<Booster>())
+            if (other != this && other.IsActiveAndEnabled) other.EnabledBooster(state);
+    }
 
-    public void AddTimeOrMoves() => throw new NotImplementedException();
+    /// <summary>The hammer: clears the piece on the target cell as a match would, without using a move.</summary>
+    public void RemoveOneGamePiece()
+    {
+        if (!IsUserHasDiamonds() || hummerPrefab is null || !Present(tileTarget) || tileTarget!.tileType == TileType.Obstacle) return;
+        var x = tileTarget.xIndex;
+        var y = tileTarget.yIndex;
+        var hammer = Instantiate(hummerPrefab, new Vector3(x, y, 0f));
+        Destroy(hammer, HammerTime);
+        var sound = SoundManager.Instance;
+        if (Present(sound)) sound!.PlayHummerHit();
+        if (!Present(board)) return;
+        board!.ClearAndRefillBoard(x, y);
+        DecrementUserDiamonds(costOfUse);
+    }
 
-    public void DropColorBomb() => throw new NotImplementedException();
+    /// <summary>Gives back time on a timed level or moves on a moves level; paid once its picture has reached the counter.</summary>
+    public void AddTimeOrMoves()
+    {
+        if (!IsUserHasDiamonds() || (Present(board) && board!.isRefilling)) return;
+        var manager = GameManager.Instance;
+        if (!Present(manager) || manager!.isGameOver || timeBoosterPrefab is null || !Present(manager.LevelGoal)) return;
+        var goal = manager.LevelGoal!;
+        if (goal.movesLeft >= goal.maxMoves && goal.timeLeft >= goal.maxTime) return;
 
-    public bool IsUserHasDiamonds() => throw new NotImplementedException();
+        var flying = Fly(timeBoosterPrefab);
+        manager.AddTime(boostTime);
+        manager.AddMoves(boostTime);
+        StartRoutine(ChargeWhenLanded(flying));
+    }
 
-    public void DecrementUserDiamonds(int cost) => throw new NotImplementedException();
+    /// <summary>Turns the piece on the target cell into a colour bomb; only a plain cell takes one.</summary>
+    public void DropColorBomb()
+    {
+        if (!IsUserHasDiamonds() || !Present(board) || !Present(tileTarget) || tileTarget!.tileType != TileType.Normal) return;
+        var manager = GameManager.Instance;
+        if (Present(manager) && manager!.isGameOver) return;
+        board!.MakeColorBombBooster(tileTarget.xIndex, tileTarget.yIndex);
+        DecrementUserDiamonds(costOfUse);
+    }
+
+    /// <summary>True when the player can pay for one use; otherwise the not-enough-diamonds panel opens.</summary>
+    public bool IsUserHasDiamonds()
+    {
+        var data = GameDataController.Instance;
+        if (Present(data) && data!.diamonds >= costOfUse) return true;
+        var manager = GameManager.Instance;
+        if (Present(manager)) manager!.ShowPanelNoDiamonds();
+        return false;
+    }
+
+    /// <summary>Takes the price, never going below zero diamonds, saves at once and shows the rest.</summary>
+    public void DecrementUserDiamonds(int cost)
+    {
+        var data = GameDataController.Instance;
+        if (!Present(data)) return;
+        data!.diamonds = Math.Max(0, data.diamonds - cost);
+        data.Save();
+        var ui = UIManager.Instance;
+        if (Present(ui) && Present(ui!.diamondText)) ui.UpdateDiamondGameText();
+    }
+
+    private IEnumerator ChargeWhenLanded(GameObject? flying)
+    {
+        var sound = SoundManager.Instance;
+        if (Present(sound)) sound!.PlayBonusSound();
+        yield return new WaitForSeconds(FlightTime);
+        if (Present(flying)) Destroy(flying);
+        DecrementUserDiamonds(costOfUse);
+    }
+
+    /// <summary>
+    /// A clone of the picture on the canvas's top level, so that the button's place and the clock's
+    /// can both be told as its anchored positions; it flies from the one to the other.
+    /// </summary>
+    private GameObject Fly(Template picture)
+    {
+        var canvas = Present(rectXform) ? rectXform!.Canvas : null;
+        var clone = Instantiate(picture, GameObject.Position, canvas?.GameObject);
+        var rect = clone.GetComponent<RectTransform>();
+        if (rect is null || !Present(rectXform)) return clone;
+        var from = rect.ScreenToAnchoredPosition(rectXform!.ScreenRect.Center);
+        rect.AnchoredPosition = from;
+        var mover = clone.GetComponent<RectXFormMover>();
+        var clock = Present(timer) ? timer!.GetComponent<RectTransform>() : null;
+        if (mover is null || clock is null) return clone;
+        var to = rect.ScreenToAnchoredPosition(clock.ScreenRect.Center);
+        mover.Move(new Vector3(from, 0f), new Vector3(to, 0f), FlightTime);
+        return clone;
+    }
+
+    private bool IsButtonInteractable => Present(button) && button!.IsInteractable;
+
+    // The dragged button draws over its neighbours in the strip; the strip itself draws over the board and the top of the HUD.
+    private void Lift()
+    {
+        var parent = GameObject.Parent;
+        if (parent is null) return;
+        liftedFromIndex = GameObject.GetSiblingIndex();
+        GameObject.SetAsLastSibling();
+    }
+
+    private void PutDown()
+    {
+        if (liftedFromIndex < 0) return;
+        GameObject.SetSiblingIndex(liftedFromIndex);
+        liftedFromIndex = -1;
+    }
 }

@@ -52,10 +52,13 @@ internal static class GameSceneHud
         ui.collectedPanel = collected;
         ui.collectionGoalPanels = slots;
 
-        // The boosters take this strip once they arrive; the information button already stands at its end.
+        // The boosters along the strip, the information button at its end. The strip is built last,
+        // so a booster dragged out of it draws over the rest of the HUD.
         var bottom = Bar(canvas, "BoosterBar", top: false, BottomBarHeight).GameObject;
+        GameSceneBoosters.Build(bottom, ui);
         var rightMiddle = new Vector2(1f, 0.5f);
-        IconButton(bottom, "InfoButton", UiArt.InfoIcon, rightMiddle, new Vector2(120f, 120f), new Vector2(-24f, 0f));
+        IconButton(bottom, "InfoButton", UiArt.InfoIcon, rightMiddle, new Vector2(120f, 120f), new Vector2(-24f, 0f))
+            .OnClick.AddListener(manager.InfoBtn);
         return scoreText;
     }
 

@@ -1,0 +1,80 @@
+using System.Globalization;
+using System.Numerics;
+using Gemfall.Engine;
+using Gemfall.Game.Content.Art;
+using static Gemfall.Game.Content.Scenes.GameSceneWidgets;
+
+namespace Gemfall.Game.Content.Scenes;
+
+/// <summary>
+/// The three boosters of the game screen's bottom strip, each a round picture button with its
+/// price in diamonds beneath: the hammer, more time or moves, and the colour bomb. Prices weigh
+/// against a level's 20 to 80 diamonds and a monster's 10: a hammer costs about one monster's
+/// worth less than a bomb.
+/// </summary>
+public static class GameSceneBoosters
+{
+    public const int HammerCost = 30;
+    public const int TimeOrMovesCost = 40;
+    public const int ColorBombCost = 60;
+
+    /// <summary>Seconds or moves the time-or-moves booster gives back.</summary>
+    public const int BoostAmount = 5;
+
+    private const float ButtonSize = 160f;
+    private const float Spacing = 210f;
+    private const float FirstX = 140f;
+
+    internal static Booster[] Build(GameObject bar, UIManager ui)
+    {
+        var templates = HostContext.Current.Templates;
+        var timePicture = templates.Get(BoosterTemplates.TimeFlight);
+
+        var hammer = Make(bar, "HammerBooster", UiArt.Hammer, HammerCost, 0, ui.timer);
+        hammer.hummerPrefab = templates.Get(BoosterTemplates.HammerHit);
+        hammer.boostEvent.AddListener(hammer.RemoveOneGamePiece);
+
+        var more = Make(bar, "TimeBooster", UiArt.TimeBooster, TimeOrMovesCost, 1, ui.timer);
+        more.timeBoosterPrefab = timePicture;
+        more.boostEvent.AddListener(more.AddTimeOrMoves);
+        more.GameObject.AddComponent<BoosterCounterLook>(l =>
+        {
+            l.booster = more;
+            l.image = more.GameObject.GetComponent<Image>();
+            l.timeSprite = UiArt.TimeBooster;
+            l.movesSprite = UiArt.MovesBooster;
+            l.timePrefab = timePicture;
+            l.movesPrefab = templates.Get(BoosterTemplates.MovesFlight);
+        });
+
+        var bomb = Make(bar, "ColorBombBooster", UiArt.ColorBombBooster, ColorBombCost, 2, ui.timer);
+        bomb.boostEvent.AddListener(bomb.DropColorBomb);
+        return [hammer, more, bomb];
+    }
+
+    private static Booster Make(GameObject bar, string name, Sprite icon, int cost, int slot, Timer? timer)
+    {
+        var leftMiddle = new Vector2(0f, 0.5f);
+        var button = UiBuilder.Button(bar, name, null, leftMiddle, leftMiddle, UiBuilder.Centre, new Vector2(ButtonSize, ButtonSize),
+            new Vector2(FirstX + slot * Spacing, 18f), Color.White, icon);
+        Price(button.GameObject, cost);
+        return button.GameObject.AddComponent<Booster>(b =>
+        {
+            b.costOfUse = cost;
+            b.boostTime = BoostAmount;
+            b.timer = timer;
+        });
+    }
+
+    // A diamond and the number, centred under the picture; both let touches through to the button.
+    private static void Price(GameObject button, int cost)
+    {
+        var tag = UiBuilder.Panel(button, "Price", UiBuilder.BottomCentre, UiBuilder.BottomCentre, UiBuilder.TopCentre,
+            new Vector2(150f, 50f), new Vector2(0f, 6f)).GameObject;
+        Picture(tag, "PriceDiamond", UiArt.Diamond, new Vector2(0f, 0.5f), new Vector2(46f, 46f), new Vector2(18f, 0f));
+        var text = Text(tag, "PriceText", cost.ToString(CultureInfo.InvariantCulture), 44f, new Vector2(1f, 0.5f), new Vector2(90f, 50f),
+            new Vector2(-40f, 0f), LightInk);
+        text.OutlineColor = DarkInk;
+        text.RaycastTarget = false;
+    }
+}
