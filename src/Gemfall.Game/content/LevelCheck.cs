@@ -41,12 +41,16 @@ public static class LevelCheck
     {
         ArgumentNullException.ThrowIfNull(files);
         ArgumentOutOfRangeException.ThrowIfLessThan(seeds, 1);
+        // Every host made here becomes current on its thread; the caller's own host (the loop runs
+        // on the calling thread too) is current again afterwards, as are the pool threads' hosts.
+        using var callersHost = new HostContext.Scope(HostContext.CurrentOrNull);
         var starCount = ScoreMeterStars();
         var found = new List<LevelProblem>[files.Count];
         var done = 0;
         var gate = new object();
         Parallel.For(0, files.Count, i =>
         {
+            using var threadsHost = new HostContext.Scope(HostContext.CurrentOrNull);
             found[i] = CheckFile(files[i].FileName, files[i].Json, seeds, starCount);
             if (progress is null) return;
             lock (gate) progress(++done, files.Count);

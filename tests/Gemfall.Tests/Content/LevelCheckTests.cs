@@ -1,3 +1,4 @@
+using Gemfall.Engine;
 using Gemfall.Game.Content;
 
 namespace Gemfall.Tests.Content;
@@ -125,6 +126,16 @@ public class LevelCheckTests
         Assert.Equal(
             [$"{File}: the board has no move after set-up, even after 100 refills, with seed 1, 2 of 1 to 2"],
             Lines(2, (File, Json("width=5", "height=5", $"startingTiles=[{cross}]"))));
+    }
+
+    [Fact]
+    public void The_callers_host_is_still_current_after_a_check()
+    {
+        var host = new HeadlessHost();
+
+        LevelCheck.Check([("a.json", Json()), ("b.json", Json())], seeds: 1);
+
+        Assert.Same(host.Context, HostContext.Current);
     }
 
     [Fact]
