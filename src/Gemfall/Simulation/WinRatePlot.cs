@@ -27,7 +27,10 @@ public static class WinRatePlot
     private static readonly Color WinBar = Color.FromRgb(0x3B7DD8);
     private static readonly Color BestLine = Color.FromRgb(0xE8862A);
 
-    public static byte[] Draw(IReadOnlyList<LevelReport> levels)
+    /// <summary>The chart as a PNG file's bytes.</summary>
+    public static byte[] Draw(IReadOnlyList<LevelReport> levels) => PngEncoder.Encode(Paint(levels));
+
+    public static RgbaImage Paint(IReadOnlyList<LevelReport> levels)
     {
         ArgumentNullException.ThrowIfNull(levels);
         var painter = new Painter(Width, Height, supersample: 2);
@@ -62,11 +65,14 @@ public static class WinRatePlot
                     DrawNumber(painter, levels[i].Number, centre, Y(0) + 14f + DigitHeight / 2f, alignRight: false, centred: true);
                 }
             }
+            // The gridlines stay readable across the bars.
+            foreach (var percent in new[] { 25, 50, 75, 100 })
+                painter.Fill(Shape.Segment(new Vector2(Left, Y(percent / 100.0)), new Vector2(Width - Right, Y(percent / 100.0)), 1f), Grid, opacity: 0.6f);
             for (var i = 1; i < best.Count; i++) painter.Fill(Shape.Segment(best[i - 1], best[i], 2f), BestLine);
             var dot = Math.Clamp(slot * 0.2f, 1.5f, 4f);
             foreach (var point in best) painter.Fill(Shape.Circle(point.X, point.Y, dot), BestLine);
         }
-        return PngEncoder.Encode(painter.ToImage());
+        return painter.ToImage();
     }
 
     /// <summary>Label every level while there is room, else every 5th, 10th, 25th ….</summary>
