@@ -172,8 +172,8 @@ internal static class GameScenePanels
     {
         var panel = SlidingPanel(canvas, "InfoPanel", new Vector2(900f, 1100f));
         Text(panel, "Title", "Boosters", 80f, UiBuilder.TopCentre, new Vector2(800f, 120f), new Vector2(0f, -40f), Caption);
-        var hammer = InfoRow(panel, "Hammer", [UiArt.Hammer], "Hammer: breaks one piece", 290f);
-        var five = InfoRow(panel, "Five", [UiArt.TimeBooster, UiArt.MovesBooster], "5 more seconds, or 5 more moves", 120f);
+        var hammer = InfoRow(panel, "Hammer", [UiArt.Hammer], "Breaks one piece", 290f);
+        var five = InfoRow(panel, "Five", [UiArt.TimeBooster, UiArt.MovesBooster], "Adds 5 seconds or moves", 120f);
         var colourBomb = InfoRow(panel, "ColorBomb", [UiArt.ColorBombBooster], "Drops a colour bomb", -50f);
         Text(panel, "HowToText", "Each booster costs diamonds.\nDrag it from its button onto the board.", 46f, UiBuilder.Centre,
             new Vector2(800f, 150f), new Vector2(0f, -235f), Ink);
