@@ -90,7 +90,7 @@ public class CommandLineTests
     [InlineData("--colour-blind tritanopia", "--colour-blind changes the saved screenshot: give --screenshot FILE too")]
     [InlineData("--fullscreen", "unknown option '--fullscreen' (see gemfall --help)")]
     [InlineData("--stats extra", "unexpected argument 'extra' (see gemfall --help)")]
-    [InlineData("simulate --games 3", "unknown command 'simulate' (see gemfall --help)")]
+    [InlineData("play --games 3", "unknown command 'play' (see gemfall --help)")]
     [InlineData("save", "save needs a subcommand: save show")]
     [InlineData("save load", "unknown save subcommand 'load' (the one there is: save show)")]
     [InlineData("save show --frames 3", "save show takes only --data-dir DIR, not '--frames'")]
