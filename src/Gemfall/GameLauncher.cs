@@ -122,7 +122,8 @@ public static class GameLauncher
 
         var stats = request.Stats ? new FrameStats() : null;
         stats?.Begin();
-        for (var i = 0; i < request.Frames; i++)
+        // The game's own quit ends the run early, as it closes the window.
+        for (var i = 0; i < request.Frames && !host.Context.Platform.QuitRequested; i++)
         {
             var start = Stopwatch.GetTimestamp();
             host.Step();

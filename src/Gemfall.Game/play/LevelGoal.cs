@@ -74,8 +74,19 @@ public abstract class LevelGoal : Component
 
     public abstract bool IsGameOver();
 
-    /// <summary>Starts a countdown; each call starts another, and those running at once each take their seconds off.</summary>
-    public void StartCoutdown() => StartRoutine(CountdownRoutine());
+    // The countdown running now, if any.
+    private Routine? countdown;
+
+    /// <summary>
+    /// Starts the countdown. A countdown paused less than a second ago has not reached its tick yet
+    /// and is still running: it simply goes on, so that a panel opened and closed quickly cannot
+    /// set two countdowns taking seconds off side by side.
+    /// </summary>
+    public void StartCoutdown()
+    {
+        if (countdown is { IsFinished: false, WasStopped: false }) return;
+        countdown = StartRoutine(CountdownRoutine());
+    }
 
     public IEnumerator CountdownRoutine()
     {

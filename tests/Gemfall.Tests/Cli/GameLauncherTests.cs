@@ -83,6 +83,35 @@ public sealed class GameLauncherTests : IDisposable
     }
 
     [Fact]
+    public void A_headless_run_ends_early_when_the_game_quits()
+    {
+        var frames = 0;
+        var game = new GameSetup(context =>
+        {
+            context.Scenes.Register(GemfallGame.FirstScene, () =>
+                new GameObject("Quitter").AddComponent<QuitOnFrame>(q => { q.frame = 3; q.onUpdate = () => frames++; }));
+        }, GemfallGame.FirstScene);
+
+        var code = GameLauncher.Run(["--headless", "--frames", "600", "--data-dir", dataDir], new StringWriter(), new StringWriter(), _ => null, HostOs.Linux, game);
+
+        Assert.Equal(0, code);
+        Assert.Equal(3, frames);
+    }
+
+    private sealed class QuitOnFrame : Component
+    {
+        public int frame;
+        public Action? onUpdate;
+        private int seen;
+
+        protected override void Update()
+        {
+            onUpdate?.Invoke();
+            if (++seen == frame) Application.Quit();
+        }
+    }
+
+    [Fact]
     public void Save_show_creates_a_new_game_on_a_first_run_and_prints_what_is_stored_afterwards()
     {
         var (code, output, _) = Run("save", "show", "--data-dir", dataDir);

@@ -147,4 +147,28 @@ public class LevelGoalTests
         scene.Host.RunFor(2.0);
         Assert.Equal(0, goal.timeLeft);
     }
+
+    [Fact]
+    public void A_countdown_resumed_before_its_paused_second_ticks_goes_on_alone_at_a_second_a_second()
+    {
+        var scene = PlayScene.Create(g =>
+        {
+            g.levelCounter = LevelCounter.Timer;
+            g.timeLeft = 10;
+        });
+        var goal = scene.Goal;
+        goal.StartCoutdown();
+        scene.Host.RunFor(0.3);
+
+        // A panel slid on and closed again within the second.
+        goal.isTimePaused = true;
+        scene.Host.RunFor(0.3);
+        goal.isTimePaused = false;
+        goal.StartCoutdown();
+
+        scene.Host.RunFor(0.45);
+        Assert.Equal(9, goal.timeLeft);
+        scene.Host.RunFor(4.0);
+        Assert.Equal(5, goal.timeLeft);
+    }
 }
