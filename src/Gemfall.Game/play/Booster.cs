@@ -50,6 +50,12 @@ public sealed class Booster : Component, IBeginDragHandler, IDragHandler, IEndDr
     // Where the button stood among its siblings before it was lifted above them for the drag; -1 when not lifted.
     private int liftedFromIndex = -1;
 
+    // Set only by a pick-up that passed its checks. A refused pick-up (after the level has ended, say)
+    // leaves isEnabled as the last drop of another booster set it, and without this the drag would
+    // still carry the button off, the drop would put it at a start it never recorded and could even
+    // fire the action.
+    private bool isPickedUp;
+
     public int CostOfUse => costOfUse;
 
     protected override void Awake()
@@ -66,6 +72,7 @@ public sealed class Booster : Component, IBeginDragHandler, IDragHandler, IEndDr
         if (!Present(manager) || manager!.isGameOver || !IsButtonInteractable) return;
         isEnabled = true;
         if (!isDraggable || isLocked) return;
+        isPickedUp = true;
         ActiveBooster = GameObject;
         DisableOtherBoosters(false);
         Log.Info("OnBegin");
@@ -77,7 +84,7 @@ public sealed class Booster : Component, IBeginDragHandler, IDragHandler, IEndDr
     public void OnDrag(PointerEventData e)
     {
         ArgumentNullException.ThrowIfNull(e);
-        if (!isEnabled || !isDraggable || isLocked || !IsButtonInteractable) return;
+        if (!isPickedUp || !isEnabled || !isDraggable || isLocked || !IsButtonInteractable) return;
         // The button follows the pointer on its own canvas; the board under it is found through the world camera.
         if (Present(rectXform)) rectXform!.AnchoredPosition = rectXform.ScreenToAnchoredPosition(e.Position);
         var camera = Camera.Main;
@@ -93,7 +100,7 @@ public sealed class Booster : Component, IBeginDragHandler, IDragHandler, IEndDr
 
     public void OnEndDrag(PointerEventData e)
     {
-        if (isEnabled && isDraggable && !isLocked)
+        if (isPickedUp && isEnabled && isDraggable && !isLocked)
         {
             if (Present(rectXform)) rectXform!.AnchoredPosition = new Vector2(startPosition.X, startPosition.Y);
             var refilling = Present(board) && board!.isRefilling;
@@ -103,6 +110,7 @@ public sealed class Booster : Component, IBeginDragHandler, IDragHandler, IEndDr
                 isEnabled = false;
             }
         }
+        isPickedUp = false;
         PutDown();
         ActiveBooster = null;
         tileTarget = null;

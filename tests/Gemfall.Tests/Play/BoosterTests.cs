@@ -25,6 +25,7 @@ public sealed class BoosterTests
 
     private const int MovesLevel = 0;
     private const int TimedLevel = 1;
+    private const int OneMoveLevel = 2;
 
     private static Level[] Levels()
     {
@@ -41,6 +42,7 @@ public sealed class BoosterTests
         [
             WithCells(GameSceneRig.Level("Moves", 7, 7, goals, LevelCounter.Moves, moves: 20)),
             WithCells(GameSceneRig.Level("Timed", 7, 7, goals, LevelCounter.Timer, time: 60)),
+            WithCells(GameSceneRig.Level("One move", 7, 7, goals, LevelCounter.Moves, moves: 1)),
         ];
     }
 
@@ -322,6 +324,30 @@ public sealed class BoosterTests
         Assert.Equal(home, rect.AnchoredPosition);
         Assert.Equal(index, hammer.GameObject.GetSiblingIndex());
         Assert.All(All(rig), b => Assert.True(b.button!.Interactable && b.isEnabled));
+        Assert.Equal(200, rig.Data.diamonds);
+    }
+
+    [Fact]
+    public void Once_the_level_is_over_a_drag_neither_carries_a_booster_off_nor_uses_it()
+    {
+        using var rig = Start(OneMoveLevel);
+        // A drop that uses nothing still switches the other boosters on, the hammer among them.
+        Drop(rig, ColourBomb, rig.Host.UiCentre("Canvas/TopBar/ScoreText"));
+        var hammer = Booster(rig, Hammer);
+        Assert.True(hammer.isEnabled);
+        var home = hammer.GetComponent<RectTransform>()!.AnchoredPosition;
+        rig.PlayOneMove();
+        Assert.True(rig.Host.RunUntil(() => rig.Manager.isGameOver, 60));
+
+        var over = rig.Host.WorldToScreen(PlainCell);
+        PickUpAndHover(rig, Hammer, over);
+        Assert.Equal(home, hammer.GetComponent<RectTransform>()!.AnchoredPosition);
+        rig.Host.ReleaseAt(over);
+        rig.Host.Step();
+
+        Assert.Equal(home, hammer.GetComponent<RectTransform>()!.AnchoredPosition);
+        Assert.Empty(Component.FindObjectsOfType<HammerSwing>());
+        Assert.Equal(0, Plays(rig, GameSounds.HammerHit));
         Assert.Equal(200, rig.Data.diamonds);
     }
 }

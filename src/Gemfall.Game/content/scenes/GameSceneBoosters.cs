@@ -21,7 +21,7 @@ public static class GameSceneBoosters
     /// <summary>Seconds or moves the time-or-moves booster gives back.</summary>
     public const int BoostAmount = 5;
 
-    private const float ButtonSize = 160f;
+    private const float ButtonSize = 150f;
     private const float Spacing = 210f;
     private const float FirstX = 140f;
 
@@ -56,7 +56,7 @@ public static class GameSceneBoosters
     {
         var leftMiddle = new Vector2(0f, 0.5f);
         var button = UiBuilder.Button(bar, name, null, leftMiddle, leftMiddle, UiBuilder.Centre, new Vector2(ButtonSize, ButtonSize),
-            new Vector2(FirstX + slot * Spacing, 18f), Color.White, icon);
+            new Vector2(FirstX + slot * Spacing, 24f), Color.White, icon);
         Price(button.GameObject, cost);
         return button.GameObject.AddComponent<Booster>(b =>
         {
@@ -70,9 +70,9 @@ public static class GameSceneBoosters
     private static void Price(GameObject button, int cost)
     {
         var tag = UiBuilder.Panel(button, "Price", UiBuilder.BottomCentre, UiBuilder.BottomCentre, UiBuilder.TopCentre,
-            new Vector2(150f, 50f), new Vector2(0f, 6f)).GameObject;
-        Picture(tag, "PriceDiamond", UiArt.Diamond, new Vector2(0f, 0.5f), new Vector2(46f, 46f), new Vector2(18f, 0f));
-        var text = Text(tag, "PriceText", cost.ToString(CultureInfo.InvariantCulture), 44f, new Vector2(1f, 0.5f), new Vector2(90f, 50f),
+            new Vector2(150f, 46f), new Vector2(0f, 2f)).GameObject;
+        Picture(tag, "PriceDiamond", UiArt.Diamond, new Vector2(0f, 0.5f), new Vector2(42f, 42f), new Vector2(20f, 0f));
+        var text = Text(tag, "PriceText", cost.ToString(CultureInfo.InvariantCulture), 42f, new Vector2(1f, 0.5f), new Vector2(90f, 46f),
             new Vector2(-40f, 0f), LightInk);
         text.OutlineColor = DarkInk;
         text.RaycastTarget = false;
