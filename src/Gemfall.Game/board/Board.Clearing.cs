@@ -249,12 +249,10 @@ public sealed partial class Board
             var monster = Instantiate(monsterPrefab, new Vector3(x, y, 0f));
             monster.Rotation = 0f;
             var piece = m_allGamePieces[x, y];
-            if (IsPresent(piece))
-            {
-                monster.GetComponent<MonsterBreakableTile>()?.SetMonsterSprite(piece);
-                // Scored a moment later in the same pass.
-                piece!.scoreValue *= MonsterScoreFactor;
-            }
+            // Without a piece on the cell the monster keeps its own face; it still pays and leaves.
+            monster.GetComponent<MonsterBreakableTile>()?.SetMonsterSprite(IsPresent(piece) ? piece : null);
+            // Scored a moment later in the same pass.
+            if (IsPresent(piece)) piece!.scoreValue *= MonsterScoreFactor;
         }
         tile.BreakTile();
     }

@@ -158,6 +158,29 @@ public sealed class ClearingTests
         Assert.All(cleared, p => Assert.False(Board.IsPresent(p)));
     }
 
+    [Fact]
+    public void A_tile_broken_with_no_piece_on_it_still_releases_a_monster_that_keeps_its_face_and_leaves()
+    {
+        var rig = TurnRig.Create(["PUY", "G2Y", "BUG"]);
+        var face = Sprite.Plain("authored face");
+        rig.Fixture.Templates.Register("Monster", go =>
+        {
+            go.AddComponent<SpriteRenderer>(r => r.Sprite = face);
+            go.AddComponent<MonsterBreakableTile>(m => m.spriteRenderer = go.GetComponent<SpriteRenderer>());
+        });
+        UIManager.Instance!.monsterBreakPrefab = rig.Fixture.Templates.Get("Monster");
+        rig.Board.m_allGamePieces[1, 1] = null;
+
+        rig.Host.Context.MakeCurrent();
+        rig.Board.BreakTileAt(1, 1);
+        rig.Host.Step();
+        var monster = Assert.Single(Component.FindObjectsOfType<MonsterBreakableTile>());
+        Assert.Same(face, monster.spriteRenderer!.Sprite);
+
+        rig.Host.RunFor(monster.destroy + 0.1);
+        Assert.Empty(Component.FindObjectsOfType<MonsterBreakableTile>());
+    }
+
     [Theory]
     [InlineData(true, 60)]
     [InlineData(false, 20)]
