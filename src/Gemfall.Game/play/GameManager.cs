@@ -73,6 +73,9 @@ public sealed class GameManager : Singleton<GameManager>
     // Set once the next-level button has been answered, so a second press cannot skip a level.
     private bool isOpeningNextLevel;
 
+    // Set when play starts a timed level's clock; a panel closed before then must not start it.
+    private bool isClockStarted;
+
     public LevelGoal? LevelGoal => levelGoal;
 
     public bool IsGameOver => isGameOver;
@@ -223,7 +226,11 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>Samples the goal once a frame; the outcome is the one seen in the frame the goal first reports the end.</summary>
     public IEnumerator PlayGameRoutine()
     {
-        if (EngineObject.Present(levelGoal) && levelGoal!.levelCounter == LevelCounter.Timer) levelGoal.StartCoutdown();
+        if (EngineObject.Present(levelGoal) && levelGoal!.levelCounter == LevelCounter.Timer)
+        {
+            isClockStarted = true;
+            levelGoal.StartCoutdown();
+        }
         while (!isGameOver)
         {
             if (EngineObject.Present(levelGoal))
@@ -632,7 +639,9 @@ public sealed class GameManager : Singleton<GameManager>
     {
         if (!EngineObject.Present(levelGoal) || levelGoal!.levelCounter != LevelCounter.Timer) return;
         levelGoal.isTimePaused = false;
-        levelGoal.StartCoutdown();
+        // Paused and resumed on the goal window (the back key), the clock would otherwise run down
+        // while the window still waits for the start button.
+        if (isClockStarted) levelGoal.StartCoutdown();
     }
 
     private static RectXFormMover? MoverOf(GameObject? panel) => EngineObject.Present(panel) ? panel!.GetComponent<RectXFormMover>() : null;

@@ -285,6 +285,8 @@ public sealed class GamePanelsTests
         Assert.True(rig.Goal.isTimePaused);
         Assert.True(rig.Mover(panel).isInOnScreen);
         Assert.True(FaderCatchesTouches(rig));
+        // Only the pause panel pauses the game; the others keep the board out of reach by the fader alone.
+        Assert.Equal(panelName == "PausePanel", rig.Manager.isPaused);
 
         // The second in progress is still taken off at its tick; then the clock stands.
         rig.Host.RunFor(1.05);
@@ -298,6 +300,29 @@ public sealed class GamePanelsTests
         Assert.False(FaderCatchesTouches(rig));
         rig.Host.RunFor(3.05);
         Assert.Equal(stopped - 3, rig.Goal.timeLeft);
+    }
+
+    [Fact]
+    public void Pausing_on_the_goal_window_with_the_back_key_leaves_the_clock_to_the_start_of_the_level()
+    {
+        using var rig = GameSceneRig.Open(Levels, TimedLevel);
+        var window = rig.Mover(rig.Ui.messageWindow!.GameObject);
+        Assert.True(rig.Host.RunUntil(() => window.isInOnScreen && !window.isMoving, 300));
+        rig.Host.PressKey(KeyCode.Escape);
+        rig.Host.Step();
+        Assert.True(rig.Manager.isPaused);
+        Rest(rig, rig.Ui.pausePanel);
+        rig.Host.RunFor(0.5);
+
+        rig.Host.Click("Canvas/PausePanel/ResumeButton");
+        Assert.False(rig.Manager.isPaused);
+        rig.Host.RunFor(5);
+        Assert.Equal(60, rig.Goal.timeLeft);
+
+        rig.Begin();
+        var started = rig.Goal.timeLeft;
+        rig.Host.RunFor(3.05);
+        Assert.Equal(started - 3, rig.Goal.timeLeft);
     }
 
     [Fact]
