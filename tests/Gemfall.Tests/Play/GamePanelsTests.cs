@@ -176,6 +176,26 @@ public sealed class GamePanelsTests
         Assert.False(Music.IsPlaying);
     }
 
+    [Fact]
+    public void The_sound_switch_pressed_twice_turns_effects_back_on()
+    {
+        using var rig = GameSceneRig.Open(Levels, MovesLevel);
+        rig.Begin();
+        OpenPause(rig);
+        rig.Host.Click("Canvas/PausePanel/SettingsButton");
+        Rest(rig, rig.Ui.optionsPanel);
+
+        rig.Host.Click("Canvas/OptionsPanel/SoundButton");
+        Assert.False(rig.SavedFile().isSoundOn);
+        rig.Host.Click("Canvas/OptionsPanel/SoundButton");
+        Assert.True(rig.SavedFile().isSoundOn);
+        Assert.Same(rig.Ui.onOffSprites[0], rig.Ui.soundsButton!.GetComponent<Image>()!.Sprite);
+
+        var clicks = Clicks(rig.Host);
+        rig.Host.Click("Canvas/OptionsPanel/OkButton");
+        Assert.Equal(clicks + 1, Clicks(rig.Host));
+    }
+
     public static TheoryData<int, string, string, string, double> WaysOut() => new()
     {
         { MovesLevel, "PausePanel", "MenuButton", "MainMenuScene", 1.0 },
