@@ -103,8 +103,10 @@ public sealed class Booster : Component, IBeginDragHandler, IDragHandler, IEndDr
         if (isPickedUp && isEnabled && isDraggable && !isLocked)
         {
             if (Present(rectXform)) rectXform!.AnchoredPosition = new Vector2(startPosition.X, startPosition.Y);
-            var refilling = Present(board) && board!.isRefilling;
-            if (!refilling && Present(tileTarget))
+            // A swap's pieces are in flight before its cascade sets the board refilling; a piece
+            // cleared or replaced under them then would be lost or entered in two cells.
+            var busy = Present(board) && (board!.isRefilling || board.isUserSwitch);
+            if (!busy && Present(tileTarget))
             {
                 boostEvent.Invoke();
                 isEnabled = false;

@@ -294,6 +294,51 @@ public sealed class BoosterTests
         Assert.Equal(200 - GameSceneBoosters.ColorBombCost, rig.Data.diamonds);
     }
 
+    public static TheoryData<string, string> DropsOnASwap() => new()
+    {
+        { Hammer, "clicked" },
+        { Hammer, "target" },
+        { Hammer, "above" },
+        { ColourBomb, "clicked" },
+        { ColourBomb, "target" },
+        { ColourBomb, "above" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DropsOnASwap))]
+    public void A_booster_dropped_while_a_swap_is_on_its_way_leaves_the_board_sound_and_the_move_counted(string name, string where)
+    {
+        using var rig = Start();
+        var board = rig.Board;
+        bool Plain((int X, int Y) c) => board.IsWithinBounds(c.X, c.Y + 1)
+            && board.m_allTiles[c.X, c.Y]!.tileType == TileType.Normal && board.m_allTiles[c.X, c.Y + 1]!.tileType == TileType.Normal;
+        var (from, to) = BoardMoves.Legal(board).First(m => Plain(m.From) && Plain(m.To));
+        var cell = where switch
+        {
+            "clicked" => from,
+            "target" => to,
+            _ => (X: from.X, Y: from.Y + 1),
+        };
+        var over = rig.Host.WorldToScreen(new Vector3(cell.X, cell.Y, 0f));
+
+        rig.Host.DragBetweenWorld(new Vector3(from.X, from.Y, 0f), new Vector3(to.X, to.Y, 0f));
+        Assert.True(board.isUserSwitch, "the swap did not start");
+        PickUpAndHover(rig, name, over);
+        Assert.True(board.isUserSwitch && !board.isRefilling, "the drop does not fall while the swapped pieces move");
+        rig.Host.ReleaseAt(over);
+        rig.Host.Step();
+
+        Assert.True(rig.Settle(), "the board never settled");
+        rig.Host.RunFor(1.5);
+        Assert.True(rig.Settle(), "the board never settled");
+        BoardMoves.AssertSettled(board, new Dictionary<GamePiece, (int, int)>());
+        Assert.Equal(19, rig.Goal.movesLeft);
+        Assert.Equal(200, rig.Data.diamonds);
+        Assert.All(All(rig), b => Assert.True(b.button!.Interactable));
+        rig.PlayOneMove();
+        BoardMoves.AssertSettled(board, new Dictionary<GamePiece, (int, int)>());
+    }
+
     [Fact]
     public void A_dragged_booster_follows_the_pointer_above_the_strip_while_the_others_are_off_and_all_return_on_release()
     {
