@@ -99,19 +99,13 @@ public static class SimulationRunner
     /// <summary>The world the games will play, read once on a scratch host so bad files fail before any game starts.</summary>
     private static World LoadWorld(SimulationRequest request)
     {
+        // A new context makes itself current: the caller's host (or none) is current again afterwards.
+        using var callersHost = new HostContext.Scope(HostContext.CurrentOrNull);
         var context = new HostContext(new HostOptions { Seed = request.Seed });
-        var previous = HostContext.CurrentOrNull;
-        try
-        {
-            GemfallGame.Setup.Configure(context);
-            context.MakeCurrent();
-            return request.LevelFiles is { } files
-                ? LevelFiles.LoadWorld(context.Templates, files)
-                : context.State<GameWorld>().World ?? throw new InvalidOperationException("The game has no world of levels.");
-        }
-        finally
-        {
-            previous?.MakeCurrent();
-        }
+        GemfallGame.Setup.Configure(context);
+        context.MakeCurrent();
+        return request.LevelFiles is { } files
+            ? LevelFiles.LoadWorld(context.Templates, files)
+            : context.State<GameWorld>().World ?? throw new InvalidOperationException("The game has no world of levels.");
     }
 }

@@ -76,10 +76,28 @@ public sealed class BotTests
         Assert.Equal(3, chosen.Count);
     }
 
-    [Fact]
-    public void The_random_bot_only_makes_swaps_the_board_accepts_and_varies_them()
+    // An obstacle and an empty cell, and (when asked) a colour bomb in the bottom left corner,
+    // which the board lets either neighbour swap with, line or not.
+    private static readonly string[] WithHoles =
+    [
+        "GB#GBU",
+        "PP.PPG",
+        "BGPYUB",
+        "YYBYGY",
+    ];
+
+    public static TheoryData<string[], bool> RandomBoards() => new()
     {
-        var fixture = BoardFixture.Create(FiveOrThree);
+        { FiveOrThree, false },
+        { WithHoles, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(RandomBoards))]
+    public void The_random_bot_only_makes_swaps_the_board_accepts_and_varies_them(string[] rows, bool colourBomb)
+    {
+        var fixture = BoardFixture.Create(rows);
+        if (colourBomb) fixture.PutBomb(0, 0, BombType.Color);
         var legal = BoardMoves.Legal(fixture.Board).Select(m => new BoardSwap(m.From.X, m.From.Y, m.To.X, m.To.Y)).ToHashSet();
         var chosen = new HashSet<BoardSwap>();
 

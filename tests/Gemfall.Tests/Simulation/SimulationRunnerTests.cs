@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using Gemfall.Engine;
 using Gemfall.Game;
 using Gemfall.Game.Content;
 using Gemfall.Simulation;
@@ -6,10 +8,20 @@ namespace Gemfall.Tests.Simulation;
 
 public sealed class SimulationRunnerTests
 {
+    /// <summary>A level file of its own, so the tests do not hang on the shipped world's design.</summary>
+    private static (string FileName, string Json) Level(
+        int number, string counter = "Moves", int movesLeft = 20, int timeLeft = 60, string scoreGoals = "[1000, 2000, 3000]", string startingTiles = "[]") =>
+        ($"level{number:000}.json",
+         $$"""
+         {"name": "Level {{number}}", "width": 8, "height": 9, "startingTiles": {{startingTiles}},
+          "gamePiecePrefabs": ["BluePiece", "GreenPiece", "PinkPiece", "PurplePiece", "YellowPiece"],
+          "scoreGoals": {{scoreGoals}}, "movesLeft": {{movesLeft}}, "timeLeft": {{timeLeft}}, "levelCounter": "{{counter}}"}
+         """);
+
     [Fact]
     public void Games_play_the_same_on_one_worker_or_several()
     {
-        var request = new SimulationRequest { Levels = [0, 3], Games = 3, Seed = 9 };
+        var request = new SimulationRequest { Levels = [0, 1], Games = 3, Seed = 9, LevelFiles = [Level(1), Level(2, counter: "Timer")] };
 
         var alone = SimulationRunner.Run(request with { Workers = 1 });
         var together = SimulationRunner.Run(request with { Workers = 4 });
@@ -25,11 +37,7 @@ public sealed class SimulationRunnerTests
     [Fact]
     public void Given_level_files_are_played_instead_of_the_shipped_ones()
     {
-        var files = LevelFiles.Embedded()
-            .Select(f => f.FileName == "level001.json"
-                ? (f.FileName, f.Json.Replace("\"movesLeft\": 20", "\"movesLeft\": 2", StringComparison.Ordinal).Replace("[1000, 2000, 3000]", "[90000, 95000, 99000]", StringComparison.Ordinal))
-                : f)
-            .ToList();
+        var files = new[] { Level(1, movesLeft: 2, scoreGoals: "[90000, 95000, 99000]") };
         var seen = new List<SimulationProgress>();
 
         var result = SimulationRunner.Run(new SimulationRequest { Levels = [0], Games = 2, LevelFiles = files, Progress = seen.Add });
@@ -56,6 +64,76 @@ public sealed class SimulationRunnerTests
         Assert.Throws<ArgumentException>(() => SimulationRunner.Run(new SimulationRequest { Levels = [-1] }));
         var outside = Assert.Throws<ArgumentException>(() => SimulationRunner.Run(new SimulationRequest { Levels = [count] }));
         Assert.Contains($"outside the world of {count} levels", outside.Message);
+    }
+
+    [Fact]
+    public void The_callers_host_is_still_current_after_a_run_and_after_a_refused_one()
+    {
+        var host = new HeadlessHost();
+
+        SimulationRunner.Run(new SimulationRequest { Levels = [0], Games = 1 });
+        Assert.Same(host.Context, HostContext.Current);
+        Assert.Throws<ArgumentException>(() => SimulationRunner.Run(new SimulationRequest { Levels = [-1] }));
+        Assert.Same(host.Context, HostContext.Current);
+    }
+
+    [Fact]
+    public void Bombs_cascades_and_deadlock_refills_are_counted_as_the_board_makes_them()
+    {
+        // The first level plays all its moves, making bombs and cascades; the second leaves one free
+        // row under obstacles, where five colours in eight cells often leave no move, so the board
+        // keeps refilling itself.
+        var obstacles = string.Join(", ", Enumerable.Range(0, 8).SelectMany(x => Enumerable.Range(1, 8).Select(y => $"{{\"prefab\": \"ObstacleTile\", \"x\": {x}, \"y\": {y}}}")));
+        var files = new[] { Level(1, scoreGoals: "[900000]"), Level(2, movesLeft: 6, scoreGoals: "[900000]", startingTiles: $"[{obstacles}]") };
+        var watched = new ConcurrentDictionary<int, BoardWatcher>();
+
+        var result = SimulationRunner.Run(new SimulationRequest
+        {
+            Levels = [0, 1],
+            Games = 2,
+            LevelFiles = files,
+            PrepareHost = context =>
+            {
+                var watcher = new GameObject("Watcher");
+                Component.DontDestroyOnLoad(watcher);
+                watched[context.Options.Seed!.Value] = watcher.AddComponent<BoardWatcher>();
+                context.Log.AddSink(watched[context.Options.Seed.Value]);
+            },
+        });
+
+        var games = result.Levels.SelectMany(l => l.GameRecords).ToList();
+        Assert.All(games, g =>
+        {
+            Assert.Empty(g.Exceptions);
+            var seen = watched[g.Seed];
+            Assert.Equal(seen.Bombs.Count, g.BombsMade);
+            Assert.Equal(seen.DeadlockRefills, g.DeadlockRegenerations);
+            Assert.Equal(g.Swaps, g.CascadeDepths.Count);
+            Assert.All(g.CascadeDepths, d => Assert.InRange(d, 1, seen.Deepest));
+            Assert.Equal(seen.Deepest, g.CascadeDepths.Max());
+        });
+        Assert.True(result.Levels[0].BombsMade > 0);
+        Assert.True(result.Levels[0].MeanCascadeDepth > 1);
+        Assert.True(result.Levels[1].DeadlockRegenerations > 0);
+    }
+
+    /// <summary>Sees for itself every bomb on the scene, the board's deepest cascade and each refill of a board without a move.</summary>
+    private sealed class BoardWatcher : Component, ILogSink
+    {
+        public HashSet<GameObject> Bombs { get; } = [];
+        public int Deepest { get; private set; }
+        public int DeadlockRefills { get; private set; }
+
+        public void Write(LogEntry entry)
+        {
+            if (entry.Message == "DEADLOCK!!!") DeadlockRefills++;
+        }
+
+        protected override void Update()
+        {
+            foreach (var bomb in FindObjectsOfType<Bomb>()) Bombs.Add(bomb.GameObject);
+            if (FindObjectOfType<Board>() is { } board) Deepest = Math.Max(Deepest, board.scoreMultiplier);
+        }
     }
 
     private static string Summary(GameRecord g) =>
