@@ -47,11 +47,18 @@ public sealed class Calibrator(int games, int seed, Action<string> say)
             var report = result.Levels[i];
             if (report.ExceptionMessages.Count > 0)
                 throw new InvalidOperationException($"{design.FileName}: calibration games failed: {string.Join("; ", report.ExceptionMessages)}");
-            var samples = report.GameRecords.Select(r => new GameSample(r.FinalScore,
+            var samples = report.GameRecords.Select(r => new GameSample(design.IsTimed ? ScoreInTime(design, r) : r.FinalScore,
                 tallies.TryGetValue(r.Seed, out var tally) ? tally.Collected(design.Collect.Count, Calibration.OutOfReachAmount) : new int[design.Collect.Count]))
                 .ToList();
             calibrations.Add(Thresholds.Choose(design, samples));
         }
         return calibrations;
     }
+
+    /// <summary>
+    /// What a timed game had scored when the level's time was up, at its average rate: the games
+    /// run past the level's time on their bonuses until they reach the probing score.
+    /// </summary>
+    private static int ScoreInTime(LevelDesign design, GameRecord game) =>
+        game.SecondsUsed <= 0 ? 0 : (int)(game.FinalScore * design.Seconds / game.SecondsUsed);
 }

@@ -117,9 +117,11 @@ public static class DesignTable
         var relief = point.Role == LevelRole.Relief;
         var d = point.Difficulty;
 
+        // Clocks go on relief levels: the time bonus gives back more seconds than a move takes, so
+        // the bot hardly ever runs out of time and a timed level is won once its score comes.
         var kind = relief
-            ? Pick(random, (LevelKind.Score, 6), (LevelKind.Collection, 3), (LevelKind.Timed, 2))
-            : Pick(random, (LevelKind.Score, 3), (LevelKind.Collection, 3), (LevelKind.Timed, 2), (LevelKind.TimedCollection, point.Number > 20 ? 2 : 0));
+            ? Pick(random, (LevelKind.Score, 3), (LevelKind.Collection, 2), (LevelKind.Timed, 5))
+            : Pick(random, (LevelKind.Score, 1), (LevelKind.Collection, 1));
 
         int width, height;
         if (random.NextDouble() < (relief ? 0.25 : 0.08))
@@ -153,7 +155,7 @@ public static class DesignTable
         }
 
         string[] collect = [];
-        if (kind is LevelKind.Collection or LevelKind.TimedCollection)
+        if (kind == LevelKind.Collection)
         {
             var goals = 1;
             if (!relief && random.NextDouble() < (progress > 0.25 ? 0.5 : 0.2)) goals = 2;
@@ -164,7 +166,7 @@ public static class DesignTable
         var cells = width * height - obstacles.Count;
         var moves = 0;
         var seconds = 0;
-        if (kind is LevelKind.Timed or LevelKind.TimedCollection)
+        if (kind == LevelKind.Timed)
             seconds = Math.Clamp((int)Math.Round((40 + cells / 2.0 + random.Next(-5, 6) + (relief ? 10 : 0)) / 5) * 5, 45, 90);
         else
             moves = Math.Clamp((int)Math.Round(10 + cells / 4.0) + random.Next(-2, 3) + (relief ? 3 : 0), 15, 35);

@@ -11,7 +11,4 @@ public enum LevelKind
 
     /// <summary>Reach a score before the clock runs out.</summary>
     Timed,
-
-    /// <summary>Reach a score and collect pieces before the clock runs out.</summary>
-    TimedCollection,
 }

@@ -15,7 +15,7 @@ public sealed class BoardSandboxTests
 
         Assert.True(sandbox.Settle());
 
-        Assert.Equal((8, 9), (board.width, board.height));
+        Assert.Equal((6, 6), (board.width, board.height));
         Assert.Same(GameWorld.Current!.levels[0].gamePiecePrefabs, board.gamePiecePrefabs);
         Assert.True(sandbox.Host.Log.Contains("Reload"));
         Assert.Empty(sandbox.Host.Log.Messages(LogLevel.Error));
@@ -78,7 +78,7 @@ public sealed class BoardSandboxTests
 
     [Theory]
     [InlineData(null, "BoardSandbox: no level was chosen (gemfall --scene BoardSandbox --level N)")]
-    [InlineData(6, "BoardSandbox: there is no level 6; the levels are 0 to 5")]
+    [InlineData(150, "BoardSandbox: there is no level 150; the levels are 0 to 149")]
     public void Without_a_level_that_exists_the_scene_says_why_and_sets_no_board_up(int? level, string error)
     {
         var sandbox = SandboxBoard.Load(level);

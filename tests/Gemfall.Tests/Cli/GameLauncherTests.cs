@@ -36,8 +36,8 @@ public sealed class GameLauncherTests : IDisposable
     [InlineData("--scene", "Nowhere")]
     [InlineData("--frames", "x")]
     [InlineData("check-levels")]
-    [InlineData("--scene", "BoardSandbox", "--level", "99")]
-    [InlineData("--scene", "GameScene", "--level", "99")]
+    [InlineData("--scene", "BoardSandbox", "--level", "150")]
+    [InlineData("--scene", "GameScene", "--level", "150")]
     [InlineData("--window", "wide")]
     public void Bad_arguments_print_one_line_and_exit_2(params string[] args)
     {

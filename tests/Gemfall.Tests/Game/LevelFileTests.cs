@@ -21,17 +21,18 @@ public class LevelFileTests
         var files = LevelFiles.Embedded();
         var world = LevelFiles.LoadEmbedded(templates);
 
-        Assert.Equal(["level001.json", "level002.json", "level003.json", "level004.json", "level005.json", "level006.json"], files.Select(f => f.FileName));
-        Assert.Equal(["Level 1", "Level 2", "Level 3", "Level 4", "Level 5", "Level 6"], world.levels.Select(l => l.name));
+        Assert.Equal(["level001.json", "level002.json", "level003.json"], files.Take(3).Select(f => f.FileName));
+        Assert.Equal(files.Count, world.levels.Count);
+        Assert.Equal(["Level 1", "Level 2", "Level 3"], world.levels.Take(3).Select(l => l.name));
         var one = world.levels[0];
-        Assert.Equal((8, 9), (one.width, one.height));
-        Assert.Equal(BoardTemplates.Pieces, one.gamePiecePrefabs.Select(t => t.Name));
+        Assert.Equal((6, 6), (one.width, one.height));
+        Assert.Equal([BoardTemplates.BluePiece, BoardTemplates.GreenPiece, BoardTemplates.PinkPiece, BoardTemplates.YellowPiece], one.gamePiecePrefabs.Select(t => t.Name));
         Assert.Same(templates.Get(BoardTemplates.BluePiece), one.gamePiecePrefabs[0]);
         Assert.Empty(one.startingTiles);
         Assert.Empty(one.startingGamePieces);
         Assert.Empty(one.collectionGoals);
-        Assert.Equal([1000, 2000, 3000], one.scoreGoals);
-        Assert.Equal((LevelCounter.Moves, 20), (one.levelCounter, one.movesLeft));
+        Assert.Equal(3, one.scoreGoals.Count);
+        Assert.Equal((LevelCounter.Moves, 15), (one.levelCounter, one.movesLeft));
     }
 
     [Fact]
