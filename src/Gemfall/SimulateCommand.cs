@@ -41,11 +41,17 @@ public static class SimulateCommand
         return new LaunchRequest { Command = LaunchCommand.Simulate, Simulate = options, Seed = options.Seed };
     }
 
+    /// <summary>Runs the command on the shipped levels, with a progress bar when the errors go to a terminal.</summary>
     public static int Run(LaunchRequest request, TextWriter output, TextWriter errors) =>
-        Run(request, output, errors, Console.IsErrorRedirected ? null : new ProgressBar(errors), prepareHost: null);
+        Run(request, output, errors, IsTerminal(errors) ? new ProgressBar(errors) : null, prepareHost: null);
 
-    /// <summary>Runs the command; <paramref name="progress"/> draws while it runs, <paramref name="prepareHost"/> readies each game's host.</summary>
-    public static int Run(LaunchRequest request, TextWriter output, TextWriter errors, ProgressBar? progress, Action<Gemfall.Engine.HostContext>? prepareHost)
+    /// <summary>
+    /// Runs the command; <paramref name="progress"/> draws while it runs, <paramref name="prepareHost"/>
+    /// readies each game's host, and <paramref name="levelFiles"/>, when given, are played instead of the shipped levels.
+    /// </summary>
+    public static int Run(
+        LaunchRequest request, TextWriter output, TextWriter errors, ProgressBar? progress, Action<Gemfall.Engine.HostContext>? prepareHost,
+        IReadOnlyList<(string FileName, string Json)>? levelFiles = null)
     {
         ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(output);
@@ -61,11 +67,19 @@ public static class SimulateCommand
             Seed = options.Seed,
             Progress = progress is null ? null : progress.Report,
             PrepareHost = prepareHost,
+            LevelFiles = levelFiles,
         };
         SimulationResult result;
         try
         {
             result = SimulationRunner.Run(simulation);
+        }
+        catch (LevelFileException e)
+        {
+            // No game can be played on a world that does not load.
+            progress?.Clear();
+            errors.WriteLine($"gemfall: the levels do not load: {e.Message}");
+            return GameLauncher.GameFailedExitCode;
         }
         finally
         {
@@ -133,6 +147,8 @@ public static class SimulateCommand
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min) return n;
         throw new UsageException($"{option} needs a whole number of {min} or more, not '{text}'");
     }
+
+    private static bool IsTerminal(TextWriter errors) => ReferenceEquals(errors, Console.Error) && !Console.IsErrorRedirected;
 
     private static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -126,6 +126,20 @@ public sealed class SimulateCommandTests
         Assert.StartsWith("gemfall: 2 failure(s) during the games; the first: Broken (FailingComponent) Start failed: the component broke", errors.ToString());
     }
 
+    [Fact]
+    public void Level_files_that_do_not_load_give_one_line_and_exit_5()
+    {
+        var request = SimulateCommand.Parse(["--games", "1"], 1);
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        var code = SimulateCommand.Run(request, output, errors, progress: null, prepareHost: null, levelFiles: [("level001.json", "{\"name\": \"A\", \"widht\": 6}")]);
+
+        Assert.Equal(GameLauncher.GameFailedExitCode, code);
+        Assert.Equal("", output.ToString());
+        Assert.Equal($"gemfall: the levels do not load: content/levels/level001.json: widht: there is no such field in a level{Environment.NewLine}", errors.ToString());
+    }
+
     private static (int Code, string Output, string Errors) Launch(params string[] args)
     {
         var output = new StringWriter();
