@@ -71,9 +71,10 @@ public static class GameSceneBoosters
     {
         var tag = UiBuilder.Panel(button, "Price", UiBuilder.BottomCentre, UiBuilder.BottomCentre, UiBuilder.TopCentre,
             new Vector2(150f, 46f), new Vector2(0f, 2f)).GameObject;
-        Picture(tag, "PriceDiamond", UiArt.Diamond, new Vector2(0f, 0.5f), new Vector2(42f, 42f), new Vector2(20f, 0f));
-        var text = Text(tag, "PriceText", cost.ToString(CultureInfo.InvariantCulture), 42f, new Vector2(1f, 0.5f), new Vector2(90f, 46f),
-            new Vector2(-40f, 0f), LightInk);
+        // The number starts just right of the diamond, so the two never overlap.
+        Picture(tag, "PriceDiamond", UiArt.Diamond, new Vector2(0f, 0.5f), new Vector2(42f, 42f), new Vector2(24f, 0f));
+        var text = Text(tag, "PriceText", cost.ToString(CultureInfo.InvariantCulture), 42f, new Vector2(1f, 0.5f), new Vector2(80f, 46f),
+            Vector2.Zero, LightInk, TextAnchor.MiddleLeft);
         text.OutlineColor = DarkInk;
         text.RaycastTarget = false;
     }
