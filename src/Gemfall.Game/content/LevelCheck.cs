@@ -26,9 +26,6 @@ public static class LevelCheck
     /// <summary>Line length a move must make, as everywhere on the board.</summary>
     private const int MatchLength = 3;
 
-    /// <summary>The board's log line for each refill of a board without a move.</summary>
-    private const string DeadlockRefillMessage = "DEADLOCK!!!";
-
     /// <summary>The shipped world.</summary>
     public static IReadOnlyList<LevelProblem> Check(int seeds = DefaultSeeds) => Check(LevelFiles.Embedded(), seeds);
 
@@ -261,7 +258,7 @@ public static class LevelCheck
             }
             if (board.boardDeadlock is not { } deadlock || !deadlock.IsDeadlocked(board.m_allGamePieces, MatchLength)) continue;
             stuck.Add(N(seed));
-            refills = Math.Max(refills, host.Log.Count(DeadlockRefillMessage));
+            refills = Math.Max(refills, board.deadlockRegenerations);
         }
         if (stuck.Count > 0)
             problems.Add($"the board has no move after set-up, even after {N(refills)} refills, with seed {string.Join(", ", stuck)} of 1 to {N(seeds)}");
