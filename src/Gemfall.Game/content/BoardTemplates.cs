@@ -76,14 +76,10 @@ public static class BoardTemplates
     private const int HintRingOrder = 4;
     private const int EffectOrder = 5;
 
-    /// <summary>Time bonus glow colours, one per second of bonus: cool for a little, hot for a lot.</summary>
+    /// <summary>Time bonus glow colours, one per second of bonus (entry i for i + 1 seconds); pieces give one second.</summary>
     private static readonly Color[] BonusColours =
     [
         Color.FromRgb(0x9FE8FF, 0.9f),
-        Color.FromRgb(0x8CFFB0, 0.9f),
-        Color.FromRgb(0xFFF27A, 0.9f),
-        Color.FromRgb(0xFFB85C, 0.9f),
-        Color.FromRgb(0xFF7AD0, 0.9f),
     ];
 
     public static void Register(TemplateRegistry templates)
@@ -154,7 +150,9 @@ public static class BoardTemplates
         ring.SetActive(false);
         go.AddComponent<TimeBonus>(t =>
         {
-            t.bonusValue = 5;
+            // One second: a move clears several pieces, and at more than that the clock regained
+            // more than a move takes, so a timed level hardly ever ran out.
+            t.bonusValue = 1;
             t.chanceForBonus = 0.1f;
             t.bonusGlow = glow;
             t.ringGlow = ring;

@@ -112,7 +112,7 @@ public class BoardArtTests(ITestOutputHelper output)
             Assert.Same(GameSounds.Clear(colour), piece.GetComponent<GamePiece>()!.clearSound);
 
             var bonus = piece.GetComponent<TimeBonus>()!;
-            Assert.Equal((5, 0.1f), (bonus.bonusValue, bonus.chanceForBonus));
+            Assert.Equal((1, 0.1f), (bonus.bonusValue, bonus.chanceForBonus));
             Assert.Same(BoardArt.BonusGlow, bonus.bonusGlow!.GetComponent<ParticleSystem>()!.Sprite);
             Assert.Same(BoardArt.BonusRing, bonus.ringGlow!.GetComponent<SpriteRenderer>()!.Sprite);
             Assert.False(bonus.bonusGlow.ActiveSelf);
