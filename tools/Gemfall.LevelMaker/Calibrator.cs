@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Gemfall.Simulation;
 
 namespace Gemfall.LevelMaker;
@@ -14,7 +13,6 @@ public sealed class Calibrator(int games, int seed, Action<string> say)
     {
         ArgumentNullException.ThrowIfNull(designs);
         var files = designs.Select(d => (d.FileName, LevelJson.Write(d, Calibration.OutOfReach(d)))).ToList();
-        var tallies = new ConcurrentDictionary<int, CollectionTally>();
         var lastShown = -1;
         var request = new SimulationRequest
         {
@@ -22,13 +20,6 @@ public sealed class Calibrator(int games, int seed, Action<string> say)
             Seed = seed,
             Bot = SimulationBot.Greedy,
             LevelFiles = files,
-            PrepareHost = context =>
-            {
-                var tally = new CollectionTally(context);
-                if (!tallies.TryAdd(context.Options.Seed ?? 0, tally))
-                    throw new InvalidOperationException($"two calibration games share the seed {context.Options.Seed}");
-                context.Log.AddSink(tally);
-            },
             Progress = p =>
             {
                 var percent = p.GamesDone * 100 / p.GamesTotal;
@@ -47,18 +38,9 @@ public sealed class Calibrator(int games, int seed, Action<string> say)
             var report = result.Levels[i];
             if (report.ExceptionMessages.Count > 0)
                 throw new InvalidOperationException($"{design.FileName}: calibration games failed: {string.Join("; ", report.ExceptionMessages)}");
-            var samples = report.GameRecords.Select(r => new GameSample(design.IsTimed ? ScoreInTime(design, r) : r.FinalScore,
-                tallies.TryGetValue(r.Seed, out var tally) ? tally.Collected(design.Collect.Count, Calibration.OutOfReachAmount) : new int[design.Collect.Count]))
-                .ToList();
+            var samples = report.GameRecords.Select(r => new GameSample(r.FinalScore, r.Collected)).ToList();
             calibrations.Add(Thresholds.Choose(design, samples));
         }
         return calibrations;
     }
-
-    /// <summary>
-    /// What a timed game had scored when the level's time was up, at its average rate: the games
-    /// run past the level's time on their bonuses until they reach the probing score.
-    /// </summary>
-    private static int ScoreInTime(LevelDesign design, GameRecord game) =>
-        game.SecondsUsed <= 0 ? 0 : (int)(game.FinalScore * design.Seconds / game.SecondsUsed);
 }

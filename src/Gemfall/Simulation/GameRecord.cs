@@ -4,7 +4,7 @@ namespace Gemfall.Simulation;
 
 /// <summary>
 /// One simulated game: its seed, its final score, stars and outcome, what it used of its counter,
-/// and what the board did on the way. <see cref="Exceptions"/> holds the message of every failure seen.
+/// what its collection goals counted, and what the board did on the way. <see cref="Exceptions"/> holds the message of every failure seen.
 /// </summary>
 public sealed record GameRecord
 {
@@ -32,6 +32,12 @@ public sealed record GameRecord
 
     /// <summary>Times the board was found without a move and cleared and filled again.</summary>
     public int DeadlockRegenerations { get; init; }
+
+    /// <summary>What each of the level's collection goals still wanted when the game ended, in the level's order.</summary>
+    public IReadOnlyList<int> CollectionLeft { get; init; } = [];
+
+    /// <summary>Pieces each collection goal counted, in the level's order; a goal counts no further once it is complete.</summary>
+    public IReadOnlyList<int> Collected { get; init; } = [];
 
     public IReadOnlyList<string> Exceptions { get; init; } = [];
 }

@@ -47,6 +47,9 @@ internal static class SimulatedGame
 
         var manager = GameManager.Instance ?? throw new InvalidOperationException("The game scene has no game manager.");
         var board = manager.board ?? throw new InvalidOperationException("The game scene has no board.");
+        // The goals are the manager's own clones, counted down as pieces of their colour clear.
+        var goals = manager.levelGoalCollected?.collectionGoals ?? [];
+        var wanted = Amounts(goals);
         PressStart(context, manager);
 
         var maxFrames = (long)Math.Ceiling(MaxGameSeconds / request.TimeStep);
@@ -93,6 +96,7 @@ internal static class SimulatedGame
             swapPending = true;
         }
 
+        var left = Amounts(goals);
         var levelGoal = manager.levelGoal;
         var counter = levelGoal?.levelCounter ?? LevelCounter.Moves;
         return record with
@@ -107,9 +111,14 @@ internal static class SimulatedGame
             CascadeDepths = depths,
             BombsMade = seenBombs.Count,
             DeadlockRegenerations = board.deadlockRegenerations,
+            CollectionLeft = left,
+            Collected = [.. wanted.Zip(left, (w, l) => w - l)],
             Exceptions = failures.Failures,
         };
     }
+
+    private static int[] Amounts(CollectionGoal?[] goals) =>
+        [.. goals.Select(g => EngineObject.Present(g) ? g!.numberToCollect : 0)];
 
     /// <summary>The goal window's start button, as a press would trigger it; the manager's own start when the window is missing.</summary>
     private static void PressStart(HostContext context, GameManager manager)

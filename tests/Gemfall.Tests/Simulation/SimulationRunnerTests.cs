@@ -10,10 +10,11 @@ public sealed class SimulationRunnerTests
 {
     /// <summary>A level file of its own, so the tests do not hang on the shipped world's design.</summary>
     private static (string FileName, string Json) Level(
-        int number, string counter = "Moves", int movesLeft = 20, int timeLeft = 60, string scoreGoals = "[1000, 2000, 3000]", string startingTiles = "[]") =>
+        int number, string counter = "Moves", int movesLeft = 20, int timeLeft = 60, string scoreGoals = "[1000, 2000, 3000]", string startingTiles = "[]",
+        string collectionGoals = "[]") =>
         ($"level{number:000}.json",
          $$"""
-         {"name": "Level {{number}}", "width": 8, "height": 9, "startingTiles": {{startingTiles}},
+         {"name": "Level {{number}}", "width": 8, "height": 9, "startingTiles": {{startingTiles}}, "collectionGoals": {{collectionGoals}},
           "gamePiecePrefabs": ["BluePiece", "GreenPiece", "PinkPiece", "PurplePiece", "YellowPiece"],
           "scoreGoals": {{scoreGoals}}, "movesLeft": {{movesLeft}}, "timeLeft": {{timeLeft}}, "levelCounter": "{{counter}}"}
          """);
@@ -115,6 +116,58 @@ public sealed class SimulationRunnerTests
         Assert.True(result.Levels[0].BombsMade > 0);
         Assert.True(result.Levels[0].MeanCascadeDepth > 1);
         Assert.True(result.Levels[1].DeadlockRegenerations > 0);
+    }
+
+    [Fact]
+    public void Each_collection_goal_s_count_is_read_from_the_game_s_own_goals_at_the_end()
+    {
+        // Blue and the first green goal stay out of reach, so they count every piece of their colour
+        // cleared; the second green goal is complete after four and counts no further, while the game
+        // plays on to its last move.
+        var goals = """
+            [{"prefabToCollect": "BluePiece", "numberToCollect": 100000}, {"prefabToCollect": "GreenPiece", "numberToCollect": 100000},
+             {"prefabToCollect": "GreenPiece", "numberToCollect": 4}]
+            """;
+        var files = new[] { Level(1, movesLeft: 12, scoreGoals: "[900000]", collectionGoals: goals), Level(2, movesLeft: 3) };
+        var logged = new ConcurrentDictionary<int, PieceCounter>();
+
+        var result = SimulationRunner.Run(new SimulationRequest
+        {
+            Levels = [0, 1],
+            Games = 3,
+            LevelFiles = files,
+            PrepareHost = context => context.Log.AddSink(logged[context.Options.Seed!.Value] = new PieceCounter()),
+        });
+
+        Assert.All(result.Levels[0].GameRecords, g =>
+        {
+            Assert.Empty(g.Exceptions);
+            Assert.Equal(12, g.MovesUsed);
+            var (blue, green) = (g.Collected[0], g.Collected[1]);
+            Assert.Equal([blue, green, 4], g.Collected);
+            Assert.Equal([100000 - blue, 100000 - green, 0], g.CollectionLeft);
+            Assert.True(blue > 0 && green >= 4, $"{blue} blue and {green} green pieces in twelve moves");
+            // Each goal logs every piece of its colour it is shown, complete or not.
+            Assert.Equal(logged[g.Seed].Count, blue + 2 * green);
+        });
+        Assert.All(result.Levels[1].GameRecords, g =>
+        {
+            Assert.Empty(g.CollectionLeft);
+            Assert.Empty(g.Collected);
+        });
+    }
+
+    /// <summary>Counts the pieces the collection goals were shown, by the line each goal logs for a piece of its colour.</summary>
+    private sealed class PieceCounter : ILogSink
+    {
+        private int count;
+
+        public int Count => count;
+
+        public void Write(LogEntry entry)
+        {
+            if (entry.Message == "The same!") Interlocked.Increment(ref count);
+        }
     }
 
     /// <summary>Sees for itself every bomb on the scene, the board's deepest cascade and each refill of a board without a move.</summary>
