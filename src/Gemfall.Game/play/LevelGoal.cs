@@ -100,10 +100,16 @@ public abstract class LevelGoal : Component
         }
     }
 
-    /// <summary>Gives seconds back to the clock, never past the level's starting time; the clock is refreshed even when nothing changed.</summary>
+    /// <summary>
+    /// Gives seconds back to the clock, never past the level's starting time and never once it has
+    /// run out; the clock is refreshed even when nothing changed.
+    /// </summary>
     public void AddTime(int timeValue)
     {
-        timeLeft = ClampToRange(timeLeft + timeValue, maxTime);
+        // At 0 the countdown has ended. A piece cleared in the frame of the last tick, before the
+        // manager sees the end, would otherwise put seconds on a clock that never ticks again,
+        // and the level would never end.
+        if (timeLeft > 0) timeLeft = ClampToRange(timeLeft + timeValue, maxTime);
         ShowTime();
     }
 

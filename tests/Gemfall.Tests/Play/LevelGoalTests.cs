@@ -149,6 +149,29 @@ public class LevelGoalTests
     }
 
     [Fact]
+    public void Seconds_given_back_after_the_last_tick_leave_the_clock_run_out_so_the_level_still_ends()
+    {
+        var scene = PlayScene.Create(g =>
+        {
+            g.levelCounter = LevelCounter.Timer;
+            g.timeLeft = 2;
+        });
+        var goal = scene.Goal;
+        goal.StartCoutdown();
+        scene.Host.RunFor(1.0);
+        goal.AddTime(1);
+        Assert.Equal(2, goal.timeLeft);
+        scene.Host.RunFor(2.0);
+        Assert.Equal(0, goal.timeLeft);
+
+        goal.AddTime(1);
+        scene.Host.RunFor(3.0);
+
+        Assert.Equal(0, goal.timeLeft);
+        Assert.True(goal.IsGameOver());
+    }
+
+    [Fact]
     public void A_countdown_resumed_before_its_paused_second_ticks_goes_on_alone_at_a_second_a_second()
     {
         var scene = PlayScene.Create(g =>
