@@ -117,11 +117,11 @@ public static class DesignTable
         var relief = point.Role == LevelRole.Relief;
         var d = point.Difficulty;
 
-        // Clocks go on relief levels: the time bonus gives back more seconds than a move takes, so
-        // the bot hardly ever runs out of time and a timed level is won once its score comes.
+        // Clocks go anywhere on the curve, most often on relief levels, where racing the clock for a
+        // score alone is a change of pace.
         var kind = relief
-            ? Pick(random, (LevelKind.Score, 3), (LevelKind.Collection, 2), (LevelKind.Timed, 5))
-            : Pick(random, (LevelKind.Score, 1), (LevelKind.Collection, 1));
+            ? Pick(random, (LevelKind.Score, 3), (LevelKind.Collection, 2), (LevelKind.Timed, 4), (LevelKind.TimedCollection, 1))
+            : Pick(random, (LevelKind.Score, 4), (LevelKind.Collection, 4), (LevelKind.Timed, 2), (LevelKind.TimedCollection, 1));
 
         int width, height;
         if (random.NextDouble() < (relief ? 0.25 : 0.08))
@@ -155,7 +155,7 @@ public static class DesignTable
         }
 
         string[] collect = [];
-        if (kind == LevelKind.Collection)
+        if (kind is LevelKind.Collection or LevelKind.TimedCollection)
         {
             var goals = 1;
             if (!relief && random.NextDouble() < (progress > 0.25 ? 0.5 : 0.2)) goals = 2;
@@ -166,7 +166,7 @@ public static class DesignTable
         var cells = width * height - obstacles.Count;
         var moves = 0;
         var seconds = 0;
-        if (kind == LevelKind.Timed)
+        if (kind is LevelKind.Timed or LevelKind.TimedCollection)
             seconds = Math.Clamp((int)Math.Round((40 + cells / 2.0 + random.Next(-5, 6) + (relief ? 10 : 0)) / 5) * 5, 45, 90);
         else
             moves = Math.Clamp((int)Math.Round(10 + cells / 4.0) + random.Next(-2, 3) + (relief ? 3 : 0), 15, 35);

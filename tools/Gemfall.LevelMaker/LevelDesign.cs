@@ -48,7 +48,7 @@ public sealed record LevelDesign
     /// <summary>Seconds on a timed level; 0 on a moves level.</summary>
     public int Seconds { get; init; }
 
-    public bool IsTimed => Kind == LevelKind.Timed;
+    public bool IsTimed => Kind is LevelKind.Timed or LevelKind.TimedCollection;
 
     public string FileName => $"level{Number:000}.json";
 

@@ -11,4 +11,7 @@ public enum LevelKind
 
     /// <summary>Reach a score before the clock runs out.</summary>
     Timed,
+
+    /// <summary>Reach a score and collect pieces of given colours before the clock runs out.</summary>
+    TimedCollection,
 }
