@@ -28,7 +28,7 @@ public static class CommandLine
           gemfall --stats                           print frame statistics at exit
           gemfall --help                            show this help
           gemfall save show [--data-dir DIR]        print the saved game as JSON (a first run creates it)
-          gemfall simulate [--levels A-B] [--games N] [--bot greedy|random] [--seed S] [--json] [--plot FILE.png]
+          gemfall simulate [--levels A-B] [--games N] [--bot greedy|random] [--seed S] [--think S] [--json] [--plot FILE.png]
                                                     bots play levels (numbered from 1) headless; a table (or JSON)
                                                     of how each plays, and a chart of the win rates
           gemfall check-levels                      validate every level file; exit 1 with one line per problem

@@ -32,6 +32,7 @@ public static class SimulateCommand
                 "--games" => options with { Games = Number(option, Value(args, ref i), min: 1) },
                 "--bot" => options with { Bot = BotOf(Value(args, ref i)) },
                 "--seed" => options with { Seed = Number(option, Value(args, ref i), min: 0) },
+                "--think" => options with { ThinkSeconds = Seconds(option, Value(args, ref i)) },
                 "--json" => options with { Json = true },
                 "--plot" => options with { PlotPath = PlotPathOf(Value(args, ref i)) },
                 _ => throw new UsageException($"simulate has no option '{option}' (see gemfall --help)"),
@@ -65,6 +66,7 @@ public static class SimulateCommand
             Games = options.Games,
             Bot = options.Bot,
             Seed = options.Seed,
+            ThinkSeconds = options.ThinkSeconds,
             Progress = progress is null ? null : progress.Report,
             PrepareHost = prepareHost,
             LevelFiles = levelFiles,
@@ -146,6 +148,15 @@ public static class SimulateCommand
     {
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min) return n;
         throw new UsageException($"{option} needs a whole number of {min} or more, not '{text}'");
+    }
+
+    /// <summary>A plain decimal number of seconds (such as 1.5) within the thinking pause's range.</summary>
+    private static double Seconds(string option, string text)
+    {
+        if (double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s)
+            && double.IsFinite(s) && s <= SimulationRequest.MaxThinkSeconds)
+            return s;
+        throw new UsageException($"{option} needs a number of seconds from 0 to {SimulationRequest.MaxThinkSeconds:0}, not '{text}'");
     }
 
     private static bool IsTerminal(TextWriter errors) => ReferenceEquals(errors, Console.Error) && !Console.IsErrorRedirected;

@@ -17,6 +17,9 @@ public sealed record SimulateOptions
 
     public int Seed { get; init; } = 1;
 
+    /// <summary>Seconds the bot takes to think before each swap, as a person would.</summary>
+    public double ThinkSeconds { get; init; }
+
     /// <summary>Print a JSON document instead of the table.</summary>
     public bool Json { get; init; }
 

@@ -21,6 +21,7 @@ public static class ReportJson
             json.WriteNumber("games", options.Games);
             json.WriteString("bot", options.Bot == SimulationBot.Greedy ? "greedy" : "random");
             json.WriteNumber("seed", options.Seed);
+            json.WriteNumber("think", options.ThinkSeconds);
             json.WriteEndObject();
             json.WriteNumber("games", result.Games);
             json.WriteNumber("wins", result.Wins);

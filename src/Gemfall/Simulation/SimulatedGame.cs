@@ -8,12 +8,16 @@ namespace Gemfall.Simulation;
 /// <summary>
 /// One game played through the real game scene on a headless host of its own: the level chosen as
 /// the command line would, Start pressed on the goal window, then a swap through the board's own
-/// input each time the board is at rest, until the game is over and its result shown.
+/// input each time the board is at rest (after the request's thinking pause, the clock running
+/// meanwhile), until the game is over and its result shown.
 /// </summary>
 internal static class SimulatedGame
 {
-    /// <summary>Game time after which a game that has not ended is given up as stuck.</summary>
+    /// <summary>Game time, less the bot's thinking pauses, after which a game that has not ended is given up as stuck.</summary>
     public const double MaxGameSeconds = 3600;
+
+    /// <summary>Slack for the sums of frame steps, so a pause of whole frames ends on its last frame, not one later.</summary>
+    private const double ThinkTolerance = 1e-9;
 
     private const string StartButtonPath = "Canvas/GoalWindow/StartButton";
 
@@ -59,10 +63,15 @@ internal static class SimulatedGame
         double? gameOverAt = null;
         var swaps = 0;
         var swapPending = false;
+        double? restSince = null;
+        // Frames spent thinking do not count towards the stuck limit: a long pause is not a stuck game.
+        long playFrames = 0;
         for (long frame = 0; ; frame++)
         {
-            if (frame >= maxFrames) throw new TimeoutException($"the game did not end within {MaxGameSeconds:0} s of play");
+            if (playFrames >= maxFrames) throw new TimeoutException($"the game did not end within {MaxGameSeconds:0} s of play");
+            var thinking = restSince is not null;
             host.Step();
+            if (!thinking) playFrames++;
             CountBomb(board.m_clickedTileBomb, seenBombs);
             CountBomb(board.m_targetTileBomb, seenBombs);
             var now = context.Time.TimeAsDouble;
@@ -71,6 +80,7 @@ internal static class SimulatedGame
             if (manager.isGameOver)
             {
                 gameOverAt ??= now;
+                restSince = null;
                 if (swapPending && IsAtRest(board))
                 {
                     depths.Add(board.scoreMultiplier);
@@ -79,7 +89,11 @@ internal static class SimulatedGame
                 if (IsResultShown() && !swapPending) break;
                 continue;
             }
-            if (playStart is null || !IsAtRest(board) || manager.isPaused) continue;
+            if (playStart is null || !IsAtRest(board) || manager.isPaused)
+            {
+                restSince = null;
+                continue;
+            }
             if (swapPending)
             {
                 depths.Add(board.scoreMultiplier);
@@ -88,6 +102,10 @@ internal static class SimulatedGame
             // The goal may already report the end that the manager notices a frame later; a player
             // would not get that frame.
             if (manager.levelGoal is { } goal && goal.IsGameOver()) continue;
+            // The pause starts on the first frame a swap could be made and ends on the first frame past it.
+            restSince ??= now;
+            if (now - restSince.Value < request.ThinkSeconds - ThinkTolerance) continue;
+            restSince = null;
 
             var swap = bot.ChooseSwap(board, manager.levelGoalCollected?.collectionGoals ?? [])
                 ?? throw new InvalidOperationException($"the board at rest offers no swap after {swaps} swaps");

@@ -40,6 +40,16 @@ public sealed record SimulationRequest
 
     public double TimeStep { get; init; } = DefaultTimeStep;
 
+    /// <summary>The longest thinking pause a run takes: a person's pause, not a break that would hold a moves level for hours.</summary>
+    public const double MaxThinkSeconds = 60;
+
+    /// <summary>
+    /// Seconds of game time the bot waits, once the board is at rest and a swap may be made, before
+    /// it swaps: a person's time to find a move. The clock runs meanwhile and the idle hint may show;
+    /// 0 swaps at once, as fast as a bot can.
+    /// </summary>
+    public double ThinkSeconds { get; init; }
+
     /// <summary>Runs on each game's host once the game is configured, before the game scene loads (tests add faults here).</summary>
     public Action<HostContext>? PrepareHost { get; init; }
 }

@@ -18,11 +18,16 @@ public sealed class SimulateCommandTests
     [InlineData("--levels 1-150 --games 5 --bot random --seed 0 --json", 1, 150, 5, SimulationBot.Random, 0, true, null)]
     [InlineData("--levels 7 --plot win.png", 7, 7, 20, SimulationBot.Greedy, 1, false, "win.png")]
     [InlineData("--seed 42 --levels 3-4", 3, 4, 20, SimulationBot.Greedy, 42, false, null)]
-    public void Good_command_lines_give_their_options(string line, int? first, int? last, int games, SimulationBot bot, int seed, bool json, string? plot)
+    [InlineData("--think 1.5 --levels 10", 10, 10, 20, SimulationBot.Greedy, 1, false, null, 1.5)]
+    [InlineData("--think 0", null, null, 20, SimulationBot.Greedy, 1, false, null, 0.0)]
+    [InlineData("--think 2", null, null, 20, SimulationBot.Greedy, 1, false, null, 2.0)]
+    [InlineData("--think .25", null, null, 20, SimulationBot.Greedy, 1, false, null, 0.25)]
+    [InlineData("--think 60", null, null, 20, SimulationBot.Greedy, 1, false, null, 60.0)]
+    public void Good_command_lines_give_their_options(string line, int? first, int? last, int games, SimulationBot bot, int seed, bool json, string? plot, double think = 0)
     {
         var options = Parse(line);
 
-        Assert.Equal(new SimulateOptions { FirstLevel = first, LastLevel = last, Games = games, Bot = bot, Seed = seed, Json = json, PlotPath = plot }, options);
+        Assert.Equal(new SimulateOptions { FirstLevel = first, LastLevel = last, Games = games, Bot = bot, Seed = seed, Json = json, PlotPath = plot, ThinkSeconds = think }, options);
     }
 
     [Theory]
@@ -35,6 +40,13 @@ public sealed class SimulateCommandTests
     [InlineData("--games 0", "--games needs a whole number of 1 or more, not '0'")]
     [InlineData("--games -3", "--games needs a whole number of 1 or more, not '-3'")]
     [InlineData("--seed 1.5", "--seed needs a whole number of 0 or more, not '1.5'")]
+    [InlineData("--think -1", "--think needs a number of seconds from 0 to 60, not '-1'")]
+    [InlineData("--think 1,5", "--think needs a number of seconds from 0 to 60, not '1,5'")]
+    [InlineData("--think 1e3", "--think needs a number of seconds from 0 to 60, not '1e3'")]
+    [InlineData("--think NaN", "--think needs a number of seconds from 0 to 60, not 'NaN'")]
+    [InlineData("--think 60.5", "--think needs a number of seconds from 0 to 60, not '60.5'")]
+    [InlineData("--think", "--think needs a value")]
+    [InlineData("--think 1 --think 2", "--think is given twice")]
     [InlineData("--bot clever", "--bot takes greedy or random, not 'clever'")]
     [InlineData("--plot chart.svg", "--plot needs a .png file name, not 'chart.svg'")]
     [InlineData("--json --json", "--json is given twice")]
@@ -81,8 +93,8 @@ public sealed class SimulateCommandTests
     [Fact]
     public void Json_output_has_the_arguments_and_every_level_field_and_repeats_exactly()
     {
-        var first = Launch("simulate", "--levels", "2", "--games", "2", "--json");
-        var second = Launch("simulate", "--levels", "2", "--games", "2", "--json");
+        var first = Launch("simulate", "--levels", "2", "--games", "2", "--think", "0.5", "--json");
+        var second = Launch("simulate", "--levels", "2", "--games", "2", "--think", "0.5", "--json");
 
         Assert.Equal(0, first.Code);
         Assert.Equal(first.Output, second.Output);
@@ -90,6 +102,7 @@ public sealed class SimulateCommandTests
         var root = doc.RootElement;
         Assert.Equal("2", root.GetProperty("arguments").GetProperty("levels").GetString());
         Assert.Equal("greedy", root.GetProperty("arguments").GetProperty("bot").GetString());
+        Assert.Equal(0.5, root.GetProperty("arguments").GetProperty("think").GetDouble());
         Assert.Equal(2, root.GetProperty("games").GetInt32());
         var level = Assert.Single(root.GetProperty("levels").EnumerateArray());
         Assert.Equal(2, level.GetProperty("level").GetInt32());

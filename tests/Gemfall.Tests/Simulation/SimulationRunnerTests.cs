@@ -57,6 +57,34 @@ public sealed class SimulationRunnerTests
     }
 
     [Fact]
+    public void A_thinking_pause_before_each_swap_leaves_fewer_swaps_in_a_timed_level_s_time()
+    {
+        var request = new SimulationRequest
+        {
+            Levels = [0], Games = 2, Seed = 4,
+            LevelFiles = [Level(1, counter: "Timer", timeLeft: 20, scoreGoals: "[900000, 950000, 990000]")],
+        };
+
+        var quick = SimulationRunner.Run(request).Levels[0].GameRecords;
+        var thoughtful = SimulationRunner.Run(request with { ThinkSeconds = 2 }).Levels[0].GameRecords;
+
+        Assert.All(quick.Concat(thoughtful), g => Assert.Empty(g.Exceptions));
+        Assert.True(quick.Min(g => g.Swaps) > thoughtful.Max(g => g.Swaps), $"{quick.Min(g => g.Swaps)} quick swaps against {thoughtful.Max(g => g.Swaps)} with a pause");
+        // Each swap waited two seconds at rest first, while the clock ran.
+        Assert.All(thoughtful, g => Assert.True(g.Swaps * 2 <= g.SecondsUsed, $"{g.Swaps} swaps in {g.SecondsUsed:0.0} s"));
+    }
+
+    [Theory]
+    [InlineData(-0.5)]
+    [InlineData(double.NaN)]
+    [InlineData(SimulationRequest.MaxThinkSeconds + 1)]
+    public void A_thinking_pause_that_is_negative_not_a_number_or_too_long_is_refused(double seconds)
+    {
+        var e = Assert.Throws<ArgumentException>(() => SimulationRunner.Run(new SimulationRequest { Levels = [0], Games = 1, ThinkSeconds = seconds }));
+        Assert.Contains("thinking pause", e.Message);
+    }
+
+    [Fact]
     public void A_request_that_cannot_be_played_is_refused()
     {
         var count = SimulationRunner.LevelCount(new SimulationRequest());
