@@ -5,37 +5,60 @@ namespace Gemfall.LevelMaker;
 /// <summary>
 /// Plays every candidate level with the greedy bot through the real game, its goals out of reach
 /// so that each game runs to the end of its moves or its clock, and sets the goals from how those
-/// games went (see <see cref="Thresholds"/>).
+/// games went (see <see cref="Thresholds"/>). Timed levels are played at a person's pace.
 /// </summary>
 public sealed class Calibrator(int games, int seed, Action<string> say)
 {
+    /// <summary>
+    /// The bot's pause before each swap on a timed level: about what a person takes to spot a swap
+    /// and drag it on a settled board, well before the idle hint comes. Moves levels do not depend
+    /// on the pace, so they are played without a pause, which is quicker.
+    /// </summary>
+    public const double TimedThinkSeconds = 1.5;
+
     public IReadOnlyList<Calibration> Calibrate(IReadOnlyList<LevelDesign> designs)
     {
         ArgumentNullException.ThrowIfNull(designs);
         var files = designs.Select(d => (d.FileName, LevelJson.Write(d, Calibration.OutOfReach(d)))).ToList();
+        var timed = Enumerable.Range(0, designs.Count).Where(i => designs[i].IsTimed).ToList();
+        var moves = Enumerable.Range(0, designs.Count).Where(i => !designs[i].IsTimed).ToList();
+        var total = designs.Count * games;
+        var done = 0;
         var lastShown = -1;
-        var request = new SimulationRequest
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        SimulationRequest Request(IReadOnlyList<int> levels, double think) => new()
         {
+            Levels = levels,
             Games = games,
             Seed = seed,
             Bot = SimulationBot.Greedy,
+            ThinkSeconds = think,
             LevelFiles = files,
             Progress = p =>
             {
-                var percent = p.GamesDone * 100 / p.GamesTotal;
+                var finished = done + p.GamesDone;
+                var percent = finished * 100 / total;
                 if (percent / 10 == lastShown / 10) return;
                 lastShown = percent;
-                say($"calibrating: {p.GamesDone} of {p.GamesTotal} games");
+                say($"calibrating: {finished} of {total} games");
             },
         };
-        var result = SimulationRunner.Run(request);
-        say($"calibrated {designs.Count} levels with {games} games each in {result.Elapsed.TotalSeconds:0} s");
+
+        var reports = new LevelReport[designs.Count];
+        foreach (var (levels, think) in new[] { (moves, 0.0), (timed, TimedThinkSeconds) })
+        {
+            if (levels.Count == 0) continue;
+            var result = SimulationRunner.Run(Request(levels, think));
+            for (var i = 0; i < levels.Count; i++) reports[levels[i]] = result.Levels[i];
+            done += levels.Count * games;
+        }
+        say($"calibrated {designs.Count} levels with {games} games each in {clock.Elapsed.TotalSeconds:0} s ({timed.Count} timed ones at {TimedThinkSeconds} s a swap)");
 
         var calibrations = new List<Calibration>(designs.Count);
         for (var i = 0; i < designs.Count; i++)
         {
             var design = designs[i];
-            var report = result.Levels[i];
+            var report = reports[i];
             if (report.ExceptionMessages.Count > 0)
                 throw new InvalidOperationException($"{design.FileName}: calibration games failed: {string.Join("; ", report.ExceptionMessages)}");
             var samples = report.GameRecords.Select(r => new GameSample(r.FinalScore, r.Collected)).ToList();

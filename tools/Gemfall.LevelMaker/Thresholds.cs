@@ -4,7 +4,8 @@ namespace Gemfall.LevelMaker;
 /// Sets a level's goals from calibration games played to their end: the first score goal (and the
 /// amounts to collect) so that about the target share of games would have been won, the second
 /// and third higher so that three stars stay within the bot's reach on most levels. Goals are
-/// pleasant numbers (multiples of 50 below 1000, of 100 above) and strictly rising.
+/// pleasant numbers (multiples of 50 below 1000, of 100 above) and strictly rising. The teaching
+/// levels' first goal is lowered further, to a beginner's reach.
 /// </summary>
 public static class Thresholds
 {
@@ -13,6 +14,12 @@ public static class Thresholds
 
     /// <summary>The share of games that complete the collection on their own, between the target and every game.</summary>
     private const double CollectionSlack = 0.6;
+
+    /// <summary>
+    /// On the teaching levels the first goal (and each amount to collect) is at most this share of
+    /// what the weakest calibration game reached, so that a beginner passes them, not only the bot.
+    /// </summary>
+    public const double BeginnerShare = 0.6;
 
     public static Calibration Choose(LevelDesign design, IReadOnlyList<GameSample> games)
     {
@@ -35,7 +42,25 @@ public static class Thresholds
         var second = Round((first + third) / 2.0);
         if (second <= first) second = first + Step(first);
         if (third <= second) third = second + Step(second);
+        if (design.Role == LevelRole.Teaching) (first, amounts) = ForBeginners(games, first, amounts);
         return new Calibration([first, second, third], amounts);
+    }
+
+    /// <summary>
+    /// A teaching level's first goal and amounts lowered to a beginner's reach; the second and third
+    /// goals stay where the bot's games set them, as stretch targets.
+    /// </summary>
+    private static (int First, int[] Amounts) ForBeginners(IReadOnlyList<GameSample> games, int first, int[] amounts)
+    {
+        var weakest = games.Min(g => g.Score);
+        var easyFirst = Math.Min(first, Math.Max(Step(1), Floor(weakest * BeginnerShare)));
+        var easyAmounts = new int[amounts.Length];
+        for (var i = 0; i < amounts.Length; i++)
+        {
+            var fewest = games.Min(g => g.Collected[i]);
+            easyAmounts[i] = Math.Min(amounts[i], PleasantAmount(fewest * BeginnerShare));
+        }
+        return (easyFirst, easyAmounts);
     }
 
     /// <summary>
