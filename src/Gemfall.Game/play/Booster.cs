@@ -206,8 +206,8 @@ public sealed class Booster : Component, IBeginDragHandler, IDragHandler, IEndDr
     }
 
     /// <summary>
-    /// A clone of the picture on the canvas's top level, so that the button's place and the clock's
-    /// can both be told as its anchored positions; it flies from the one to the other.
+    /// A clone of the picture on the canvas's top level, so that it draws over the whole HUD on its
+    /// way from the button to the clock.
     /// </summary>
     private GameObject Fly(Template picture)
     {
@@ -215,13 +215,11 @@ public sealed class Booster : Component, IBeginDragHandler, IDragHandler, IEndDr
         var clone = Instantiate(picture, GameObject.Position, canvas?.GameObject);
         var rect = clone.GetComponent<RectTransform>();
         if (rect is null || !Present(rectXform)) return clone;
-        var from = rect.ScreenToAnchoredPosition(rectXform!.ScreenRect.Center);
-        rect.AnchoredPosition = from;
+        var from = RewardFlight.AnchoredPlace(GameObject, clone);
+        rect.AnchoredPosition = new Vector2(from.X, from.Y);
         var mover = clone.GetComponent<RectXFormMover>();
-        var clock = Present(timer) ? timer!.GetComponent<RectTransform>() : null;
-        if (mover is null || clock is null) return clone;
-        var to = rect.ScreenToAnchoredPosition(clock.ScreenRect.Center);
-        mover.Move(new Vector3(from, 0f), new Vector3(to, 0f), FlightTime);
+        if (mover is null || !Present(timer) || timer!.GetComponent<RectTransform>() is null) return clone;
+        mover.Move(from, RewardFlight.AnchoredPlace(timer.GameObject, clone), FlightTime);
         return clone;
     }
 
