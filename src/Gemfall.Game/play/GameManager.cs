@@ -507,21 +507,15 @@ public sealed class GameManager : Singleton<GameManager>
     {
         var ui = UIManager.Instance;
         if (!EngineObject.Present(ui) || !EngineObject.Present(ui!.noDiamondsPanel)) return;
-        PauseCountdown();
-        if (EngineObject.Present(ui.screenFader)) ui.screenFader!.FadeOn();
-        SlideOn(ui.noDiamondsPanel);
+        OpenOverPlay(ui, ui.noDiamondsPanel);
     }
 
     /// <summary>The not-enough-diamonds panel's decline button: the panel leaves and the countdown goes on.</summary>
     public void NoBtnDiamonds()
     {
         var ui = UIManager.Instance;
-        if (!EngineObject.Present(ui) || !EngineObject.Present(ui!.noDiamondsPanel) || !EngineObject.Present(ui.screenFader)) return;
-        Click();
-        if (!IsOnScreen(ui.noDiamondsPanel)) return;
-        ui.screenFader!.FadeOff();
-        SlideOff(ui.noDiamondsPanel);
-        ResumeCountdown();
+        if (!EngineObject.Present(ui) || !EngineObject.Present(ui!.noDiamondsPanel)) return;
+        CloseOverPlay(ui, ui.noDiamondsPanel);
     }
 
     /// <summary>The HUD's information button: the boosters' explanation slides on over the fader and the countdown stops.</summary>
@@ -530,20 +524,34 @@ public sealed class GameManager : Singleton<GameManager>
         Click();
         var ui = UIManager.Instance;
         if (!EngineObject.Present(ui) || !EngineObject.Present(ui!.infoPanel) || allBoosters is null) return;
-        PauseCountdown();
-        if (EngineObject.Present(ui.screenFader)) ui.screenFader!.FadeOn();
-        SlideOn(ui.infoPanel);
+        OpenOverPlay(ui, ui.infoPanel);
     }
 
     /// <summary>The information panel's close button: the panel leaves and the countdown goes on.</summary>
     public void OKInfoBtn()
     {
         var ui = UIManager.Instance;
-        if (!EngineObject.Present(ui) || !EngineObject.Present(ui!.infoPanel) || !EngineObject.Present(ui.screenFader)) return;
+        if (!EngineObject.Present(ui) || !EngineObject.Present(ui!.infoPanel)) return;
+        CloseOverPlay(ui, ui.infoPanel);
+    }
+
+    // The not-enough-diamonds and information panels leave the game unpaused: the fader and the
+    // panel keep touches from the board while the countdown stands still.
+    private void OpenOverPlay(UIManager ui, GameObject? panel)
+    {
+        PauseCountdown();
+        if (EngineObject.Present(ui.screenFader)) ui.screenFader!.FadeOn();
+        SlideOn(panel);
+    }
+
+    // A close button answers with a click even when its panel is not up, as long as there is a fader to lift.
+    private void CloseOverPlay(UIManager ui, GameObject? panel)
+    {
+        if (!EngineObject.Present(ui.screenFader)) return;
         Click();
-        if (!IsOnScreen(ui.infoPanel)) return;
+        if (!IsOnScreen(panel)) return;
         ui.screenFader!.FadeOff();
-        SlideOff(ui.infoPanel);
+        SlideOff(panel);
         ResumeCountdown();
     }
 
