@@ -153,7 +153,7 @@ public static class CommandLine
     private static ColourBlindKind ColourBlindKindOf(string name) =>
         ColourBlindness.Parse(name) ?? throw new UsageException($"--colour-blind takes deuteranopia, protanopia or tritanopia, not '{name}'");
 
-    private static string Value(IReadOnlyList<string> args, ref int i)
+    internal static string Value(IReadOnlyList<string> args, ref int i)
     {
         var option = args[i];
         if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -166,7 +166,7 @@ public static class CommandLine
             ? name
             : throw new UsageException($"unknown scene '{name}'; the scenes are: {string.Join(", ", sceneNames)}");
 
-    private static int Number(string option, string text, int min)
+    internal static int Number(string option, string text, int min)
     {
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min) return n;
         throw new UsageException($"{option} needs a whole number of {min} or more, not '{text}'");

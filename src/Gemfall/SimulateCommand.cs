@@ -28,13 +28,13 @@ public static class SimulateCommand
             if (!seen.Add(option)) throw new UsageException($"{option} is given twice");
             options = option switch
             {
-                "--levels" => WithLevels(options, Value(args, ref i), levelCount),
-                "--games" => options with { Games = Number(option, Value(args, ref i), min: 1) },
-                "--bot" => options with { Bot = BotOf(Value(args, ref i)) },
-                "--seed" => options with { Seed = Number(option, Value(args, ref i), min: 0) },
-                "--think" => options with { ThinkSeconds = Seconds(option, Value(args, ref i)) },
+                "--levels" => WithLevels(options, CommandLine.Value(args, ref i), levelCount),
+                "--games" => options with { Games = CommandLine.Number(option, CommandLine.Value(args, ref i), min: 1) },
+                "--bot" => options with { Bot = BotOf(CommandLine.Value(args, ref i)) },
+                "--seed" => options with { Seed = CommandLine.Number(option, CommandLine.Value(args, ref i), min: 0) },
+                "--think" => options with { ThinkSeconds = Seconds(option, CommandLine.Value(args, ref i)) },
                 "--json" => options with { Json = true },
-                "--plot" => options with { PlotPath = PlotPathOf(Value(args, ref i)) },
+                "--plot" => options with { PlotPath = PlotPathOf(CommandLine.Value(args, ref i)) },
                 _ => throw new UsageException($"simulate has no option '{option}' (see gemfall --help)"),
             };
         }
@@ -135,20 +135,6 @@ public static class SimulateCommand
         path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
             ? path
             : throw new UsageException($"--plot needs a .png file name, not '{path}'");
-
-    private static string Value(IReadOnlyList<string> args, ref int i)
-    {
-        var option = args[i];
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-            throw new UsageException($"{option} needs a value");
-        return args[++i];
-    }
-
-    private static int Number(string option, string text, int min)
-    {
-        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min) return n;
-        throw new UsageException($"{option} needs a whole number of {min} or more, not '{text}'");
-    }
 
     /// <summary>A plain decimal number of seconds (such as 1.5) within the thinking pause's range.</summary>
     private static double Seconds(string option, string text)
