@@ -66,7 +66,7 @@ internal static class SimulatedGame
         double? restSince = null;
         // Frames spent thinking do not count towards the stuck limit: a long pause is not a stuck game.
         long playFrames = 0;
-        for (long frame = 0; ; frame++)
+        while (true)
         {
             if (playFrames >= maxFrames) throw new TimeoutException($"the game did not end within {MaxGameSeconds:0} s of play");
             var thinking = restSince is not null;
