@@ -88,24 +88,7 @@ public sealed partial class Board
 
         var clickedPieceMatches = FindMatchesAt(clickedTile.xIndex, clickedTile.yIndex, 3);
         var targetPieceMatches = FindMatchesAt(targetTile.xIndex, targetTile.yIndex, 3);
-        var colorMatches = new List<GamePiece?>();
-
-        var clickedIsColorBomb = IsColorBomb(clickedPiece);
-        var targetIsColorBomb = IsColorBomb(targetPiece);
-        if (clickedIsColorBomb && !targetIsColorBomb)
-        {
-            clickedPiece.matchValue = targetPiece.matchValue;
-            colorMatches = FindAllMatchValue(clickedPiece.matchValue);
-        }
-        else if (targetIsColorBomb && !clickedIsColorBomb)
-        {
-            targetPiece.matchValue = clickedPiece.matchValue;
-            colorMatches = FindAllMatchValue(targetPiece.matchValue);
-        }
-        else if (clickedIsColorBomb && targetIsColorBomb)
-        {
-            foreach (var piece in m_allGamePieces) PieceList.UnionInto(colorMatches, [piece]);
-        }
+        var colorMatches = ColorBombMatches(clickedPiece, targetPiece);
 
         if (targetPieceMatches.Count == 0 && clickedPieceMatches.Count == 0 && colorMatches.Count == 0)
         {
@@ -129,6 +112,33 @@ public sealed partial class Board
 
         isUserSwitch = false;
         m_playerInputEnabled = true;
+    }
+
+    /// <summary>
+    /// What a colour bomb in a swap clears: swapped with a piece it takes that piece's colour (and
+    /// keeps it) and clears every piece of it; two colour bombs clear the whole board; a swap
+    /// without a colour bomb clears nothing here.
+    /// </summary>
+    public List<GamePiece?> ColorBombMatches(GamePiece clickedPiece, GamePiece targetPiece)
+    {
+        ArgumentNullException.ThrowIfNull(clickedPiece);
+        ArgumentNullException.ThrowIfNull(targetPiece);
+        var clickedIsColorBomb = IsColorBomb(clickedPiece);
+        var targetIsColorBomb = IsColorBomb(targetPiece);
+        if (clickedIsColorBomb && !targetIsColorBomb)
+        {
+            clickedPiece.matchValue = targetPiece.matchValue;
+            return FindAllMatchValue(clickedPiece.matchValue);
+        }
+        if (targetIsColorBomb && !clickedIsColorBomb)
+        {
+            targetPiece.matchValue = clickedPiece.matchValue;
+            return FindAllMatchValue(targetPiece.matchValue);
+        }
+        var matches = new List<GamePiece?>();
+        if (clickedIsColorBomb && targetIsColorBomb)
+            foreach (var piece in m_allGamePieces) PieceList.UnionInto(matches, [piece]);
+        return matches;
     }
 
     /// <summary>The piece resting on a tile's cell; a tile off the board has none.</summary>

@@ -41,24 +41,10 @@ public static class SwapSearch
         Exchange(board, from, to, swap.ToX, swap.ToY, swap.FromX, swap.FromY);
         try
         {
-            // As the swap routine does: the lines first, then a colour bomb takes its partner's colour.
+            // As the swap routine does: the lines first, then what a colour bomb takes (its colour is put back below).
             var fromLine = board.FindMatchesAt(swap.FromX, swap.FromY, 3);
             var toLine = board.FindMatchesAt(swap.ToX, swap.ToY, 3);
-            var colorMatches = new List<GamePiece?>();
-            if (fromIsColorBomb && !toIsColorBomb)
-            {
-                from.matchValue = toColour;
-                colorMatches = board.FindAllMatchValue(toColour);
-            }
-            else if (toIsColorBomb && !fromIsColorBomb)
-            {
-                to.matchValue = fromColour;
-                colorMatches = board.FindAllMatchValue(fromColour);
-            }
-            else if (fromIsColorBomb && toIsColorBomb)
-            {
-                foreach (var piece in board.m_allGamePieces) PieceList.UnionInto(colorMatches, [piece]);
-            }
+            var colorMatches = board.ColorBombMatches(from, to);
             if (fromLine.Count == 0 && toLine.Count == 0 && colorMatches.Count == 0) return null;
 
             // The first clear with its bomb areas, two levels deep, as the clear does.
