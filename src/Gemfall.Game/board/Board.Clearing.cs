@@ -31,9 +31,14 @@ public sealed partial class Board
         var colour = FindMatchValue(gamePieces);
         if (colour == MatchValue.None) return null;
         var count = gamePieces.Count;
-        Template? template = null;
-        if (count >= 5) template = IsCornerMatch(gamePieces) ? FindGamePieceByMatchValue(adjacentBombPrefab, colour) : colorBombPrefab;
-        else if (count == 4) template = FindGamePieceByMatchValue(swapDirection.X != 0f ? rowBombPrefab : columnBombPrefab, colour);
+        var template = BoardRules.BombForLine(colour, count, count >= 5 && IsCornerMatch(gamePieces), swapDirection.X != 0f) switch
+        {
+            BombType.Adjacent => FindGamePieceByMatchValue(adjacentBombPrefab, colour),
+            BombType.Color => colorBombPrefab,
+            BombType.Row => FindGamePieceByMatchValue(rowBombPrefab, colour),
+            BombType.Column => FindGamePieceByMatchValue(columnBombPrefab, colour),
+            _ => null,
+        };
         return template is null ? null : MakeBomb(template, x, y);
     }
 
@@ -275,20 +280,15 @@ public sealed partial class Board
     {
         if (column < 0 || column >= width) throw new ArgumentOutOfRangeException(nameof(column), column, "The column is not on the board.");
         var moving = new List<GamePiece?>();
-        for (var y = 0; y < height - 1; y++)
+        rules.CollapseColumn(Cells, column, falls);
+        foreach (var (from, to) in falls)
         {
-            if (m_allGamePieces[column, y] is not null || m_allTiles[column, y]?.tileType == TileType.Obstacle) continue;
-            for (var above = y + 1; above < height; above++)
-            {
-                var piece = m_allGamePieces[column, above];
-                if (piece is null) continue;
-                piece.Move(column, y, collapseTime * (above - y));
-                m_allGamePieces[column, y] = piece;
-                m_allGamePieces[column, above] = null;
-                piece.SetCoords(column, y);
-                if (!PieceList.Contains(moving, piece)) moving.Add(piece);
-                break;
-            }
+            var piece = m_allGamePieces[column, from]!;
+            piece.Move(column, to, collapseTime * (from - to));
+            m_allGamePieces[column, to] = piece;
+            m_allGamePieces[column, from] = null;
+            piece.SetCoords(column, to);
+            if (!PieceList.Contains(moving, piece)) moving.Add(piece);
         }
         return moving;
     }

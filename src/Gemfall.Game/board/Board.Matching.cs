@@ -6,7 +6,7 @@ namespace Gemfall.Game;
 public sealed partial class Board
 {
     /// <summary>The length of a line that the board looks for on its own.</summary>
-    private const int LineLength = 3;
+    private const int LineLength = BoardRules.LineLength;
 
     /// <summary>
     /// The run of pieces of the start piece's colour from (startX, startY) in one direction, start
@@ -16,69 +16,54 @@ public sealed partial class Board
     /// </summary>
     public List<GamePiece?>? FindMatches(int startX, int startY, Vector2 searchDirection, int minLength = 3)
     {
-        var startPiece = GridPieceAt(startX, startY);
-        if (startPiece is null) return null;
-        var run = new List<GamePiece?> { startPiece };
         var dx = (int)Math.Clamp(searchDirection.X, -1f, 1f);
         var dy = (int)Math.Clamp(searchDirection.Y, -1f, 1f);
-        var maxValue = Math.Max(width, height) - 1;
-        for (var i = 1; i < maxValue; i++)
-        {
-            var next = GridPieceAt(startX + i * dx, startY + i * dy);
-            if (next is null || next.matchValue != startPiece.matchValue || PieceList.Contains(run, next)) break;
-            run.Add(next);
-        }
-        return run.Count >= minLength ? run : null;
+        var cells = Cells;
+        return BoardRules.FindMatches(cells, startX, startY, dx, dy, minLength, found) ? cells.Pieces(found) : null;
     }
 
     /// <summary>The row line through the cell: the start piece, the run to the right, then the run to the left.</summary>
-    public List<GamePiece?>? FindHorizontalMatches(int startX, int startY, int minLength = 3) =>
-        LineThrough(startX, startY, new Vector2(1f, 0f), new Vector2(-1f, 0f), minLength);
+    public List<GamePiece?>? FindHorizontalMatches(int startX, int startY, int minLength = 3) => LineThrough(startX, startY, 1, 0, minLength);
 
     /// <summary>The column line through the cell: the start piece, the run upwards, then the run downwards.</summary>
-    public List<GamePiece?>? FindVerticalMatches(int startX, int startY, int minLength = 3) =>
-        LineThrough(startX, startY, new Vector2(0f, 1f), new Vector2(0f, -1f), minLength);
+    public List<GamePiece?>? FindVerticalMatches(int startX, int startY, int minLength = 3) => LineThrough(startX, startY, 0, 1, minLength);
 
     /// <summary>The row line and then the column line through the cell; empty when there is neither.</summary>
-    public List<GamePiece?> FindMatchesAt(int x, int y, int minLength = 3) =>
-        PieceList.Union(FindHorizontalMatches(x, y, minLength), FindVerticalMatches(x, y, minLength));
+    public List<GamePiece?> FindMatchesAt(int x, int y, int minLength = 3)
+    {
+        var cells = Cells;
+        rules.FindMatchesAt(cells, x, y, minLength, found);
+        return cells.Pieces(found);
+    }
 
     /// <summary>Every line through any of the listed pieces, from the cells they record.</summary>
     public List<GamePiece?> FindMatchesAt(List<GamePiece?> gamePieces, int minLength = 3)
     {
         ArgumentNullException.ThrowIfNull(gamePieces);
-        var matches = new List<GamePiece?>();
+        var cells = Cells;
+        found.Clear(cells.Width, cells.Height);
         foreach (var piece in gamePieces)
         {
             if (!IsPresent(piece)) continue;
-            PieceList.UnionInto(matches, FindMatchesAt(piece!.xIndex, piece.yIndex, minLength));
+            rules.FindMatchesAt(cells, piece!.xIndex, piece.yIndex, minLength, foundAt);
+            found.Union(foundAt);
         }
-        return matches;
+        return cells.Pieces(found);
     }
 
     public List<GamePiece?> FindAllMatches()
     {
-        var matches = new List<GamePiece?>();
-        for (var x = 0; x < width; x++)
-        {
-            for (var y = 0; y < height; y++) PieceList.UnionInto(matches, FindMatchesAt(x, y, LineLength));
-        }
-        return matches;
+        var cells = Cells;
+        rules.FindAllMatches(cells, found);
+        return cells.Pieces(found);
     }
 
     /// <summary>Every piece of the colour, column by column from the left, each column from the bottom.</summary>
     public List<GamePiece?> FindAllMatchValue(MatchValue mValue)
     {
-        var found = new List<GamePiece?>();
-        for (var x = 0; x < width; x++)
-        {
-            for (var y = 0; y < height; y++)
-            {
-                var piece = GridPieceAt(x, y);
-                if (piece is not null && piece.matchValue == mValue) found.Add(piece);
-            }
-        }
-        return found;
+        var cells = Cells;
+        BoardRules.FindAllMatchValue(cells, mValue, found);
+        return cells.Pieces(found);
     }
 
     /// <summary>The colour of the first present listed piece, or <see cref="MatchValue.None"/>.</summary>
@@ -113,21 +98,12 @@ public sealed partial class Board
     public bool IsCornerMatch(List<GamePiece?> gamePieces)
     {
         ArgumentNullException.ThrowIfNull(gamePieces);
-        GamePiece? anchor = null;
-        var vertical = false;
-        var horizontal = false;
+        var corner = new CornerShape();
         foreach (var piece in gamePieces)
         {
-            if (!IsPresent(piece)) continue;
-            if (anchor is null)
-            {
-                anchor = piece;
-                continue;
-            }
-            if (piece!.xIndex == anchor.xIndex && piece.yIndex != anchor.yIndex) vertical = true;
-            if (piece.xIndex != anchor.xIndex && piece.yIndex == anchor.yIndex) horizontal = true;
+            if (IsPresent(piece)) corner.Add(piece!.xIndex, piece.yIndex);
         }
-        return vertical && horizontal;
+        return corner.IsCorner;
     }
 
     public bool IsColorBomb(GamePiece? gamePiece) => gamePiece is Bomb { bombType: BombType.Color };
@@ -135,25 +111,17 @@ public sealed partial class Board
     /// <summary>The present pieces of the row, left to right.</summary>
     public List<GamePiece?> GetRowPieces(int row)
     {
-        var pieces = new List<GamePiece?>();
-        for (var x = 0; x < width; x++)
-        {
-            var piece = GridPieceAt(x, row);
-            if (IsPresent(piece)) pieces.Add(piece);
-        }
-        return pieces;
+        var cells = Cells;
+        BoardRules.GetRowPieces(cells, row, found);
+        return cells.Pieces(found);
     }
 
     /// <summary>The present pieces of the column, bottom to top.</summary>
     public List<GamePiece?> GetColumnPieces(int column)
     {
-        var pieces = new List<GamePiece?>();
-        for (var y = 0; y < height; y++)
-        {
-            var piece = GridPieceAt(column, y);
-            if (IsPresent(piece)) pieces.Add(piece);
-        }
-        return pieces;
+        var cells = Cells;
+        BoardRules.GetColumnPieces(cells, column, found);
+        return cells.Pieces(found);
     }
 
     /// <summary>
@@ -162,36 +130,23 @@ public sealed partial class Board
     /// </summary>
     public List<GamePiece?> GetAdjacentPieces(int x, int y, int offset = 1)
     {
-        var pieces = new List<GamePiece?>();
-        for (var c = x - offset; c <= x + offset; c++)
-        {
-            for (var r = y - offset; r <= y + offset; r++)
-            {
-                if (IsWithinBounds(c, r)) pieces.Add(m_allGamePieces[c, r]);
-            }
-        }
-        return pieces;
+        var cells = Cells;
+        BoardRules.GetAdjacentPieces(cells, x, y, offset, found);
+        return cells.Pieces(found);
     }
 
     /// <summary>What the listed bombs clear, in list order; the callers add their own pieces.</summary>
     public List<GamePiece?> GetBombedPieces(List<GamePiece?> gamePieces)
     {
         ArgumentNullException.ThrowIfNull(gamePieces);
-        var bombed = new List<GamePiece?>();
+        var cells = Cells;
+        found.Clear(cells.Width, cells.Height);
         foreach (var piece in gamePieces)
         {
             if (!IsPresent(piece) || piece is not Bomb bomb) continue;
-            var area = bomb.bombType switch
-            {
-                BombType.Column => GetColumnPieces(bomb.xIndex),
-                BombType.Row => GetRowPieces(bomb.yIndex),
-                BombType.Adjacent => GetAdjacentPieces(bomb.xIndex, bomb.yIndex, 1),
-                BombType.Color => FindAllMatchValue(bomb.matchValue),
-                _ => null,
-            };
-            PieceList.UnionInto(bombed, area);
+            rules.AddBombArea(cells, bomb.xIndex, bomb.yIndex, bomb.bombType, bomb.matchValue, found);
         }
-        return bombed;
+        return cells.Pieces(found);
     }
 
     // Diagnostics: tint tiles to show what the matching sees. Breakable tiles keep their look.
@@ -238,13 +193,12 @@ public sealed partial class Board
         return tile.spriteRenderer;
     }
 
-    /// <summary>The piece resting on a cell of the board; null for an empty cell or one outside the board.</summary>
-    private GamePiece? GridPieceAt(int x, int y) => IsWithinBounds(x, y) ? m_allGamePieces[x, y] : null;
+    /// <summary>The live grid as the board's rules read it.</summary>
+    private PieceGridCells Cells => new(m_allGamePieces, m_allTiles, width, height);
 
-    private List<GamePiece?>? LineThrough(int startX, int startY, Vector2 first, Vector2 second, int minLength)
+    private List<GamePiece?>? LineThrough(int startX, int startY, int dx, int dy, int minLength)
     {
-        // Each direction counts only when at least one neighbour has the start piece's colour.
-        var line = PieceList.Union(FindMatches(startX, startY, first, 2), FindMatches(startX, startY, second, 2));
-        return line.Count >= minLength ? line : null;
+        var cells = Cells;
+        return rules.FindLineMatches(cells, startX, startY, dx, dy, minLength, found) ? cells.Pieces(found) : null;
     }
 }

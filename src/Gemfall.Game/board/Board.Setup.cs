@@ -133,8 +133,7 @@ public sealed partial class Board
         {
             for (var y = 0; y < height; y++)
             {
-                if (m_allGamePieces[x, y] is not null) continue;
-                if (m_allTiles[x, y] is { tileType: TileType.Obstacle }) continue;
+                if (!BoardRules.NeedsFill(Cells, x, y)) continue;
                 FillRandomAt(x, y, falseYOffset, moveTime);
                 for (var redraws = 0; redraws < MaxFillRedraws && HasMatchOnFill(x, y, FillMatchLength); redraws++)
                 {
@@ -173,9 +172,7 @@ public sealed partial class Board
     /// Whether the piece on (x, y) completes a line with the pieces to its left or below it; during
     /// a fill the cells to the right and above are not filled yet.
     /// </summary>
-    public bool HasMatchOnFill(int x, int y, int minLength = 3) =>
-        FindMatches(x, y, new Vector2(-1f, 0f), minLength) is not null
-        || FindMatches(x, y, new Vector2(0f, -1f), minLength) is not null;
+    public bool HasMatchOnFill(int x, int y, int minLength = 3) => rules.HasMatchOnFill(Cells, x, y, minLength);
 
     /// <summary>Takes the piece off its cell at once; its object goes at the end of the frame. No score, effect or sound.</summary>
     public void ClearPieceAt(int x, int y)

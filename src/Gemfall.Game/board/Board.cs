@@ -40,6 +40,12 @@ public sealed partial class Board : Component
     public bool isRefilling;
     public bool isUserSwitch;
 
+    // The rules' answers arrive in these lists and are handed out as piece lists.
+    private readonly BoardRules rules = new();
+    private readonly CellList found = new();
+    private readonly CellList foundAt = new();
+    private readonly List<(int From, int To)> falls = [];
+
     /// <summary>The tag of the scene object that carries the effect spawner.</summary>
     public const string ParticleManagerTag = "ParticleManager";
 

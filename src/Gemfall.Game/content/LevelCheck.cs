@@ -256,7 +256,8 @@ public static class LevelCheck
                 problems.Add($"the board sandbox did not set the board up (seed {N(seed)})");
                 return;
             }
-            if (board.boardDeadlock is not { } deadlock || !deadlock.IsDeadlocked(board.m_allGamePieces, MatchLength)) continue;
+            // Asked of a copy: the check only reads the board it set up.
+            if (board.boardDeadlock is null || !BoardModel.Of(board).IsDeadlocked(MatchLength)) continue;
             stuck.Add(N(seed));
             refills = Math.Max(refills, board.deadlockRegenerations);
         }

@@ -30,7 +30,7 @@ public sealed class GreedyBot : ISimulationBot
         var bestWorth = long.MinValue;
         foreach (var outcome in legal)
         {
-            var worth = Worth(board, outcome, collectionGoals);
+            var worth = Worth(outcome, collectionGoals);
             if (worth < bestWorth) continue;
             if (worth > bestWorth)
             {
@@ -43,34 +43,34 @@ public sealed class GreedyBot : ISimulationBot
     }
 
     /// <summary>How much the swap's outcome is worth to the bot.</summary>
-    public static long Worth(Board board, SwapOutcome outcome, IReadOnlyList<CollectionGoal?> collectionGoals)
+    public static long Worth(SwapOutcome outcome, IReadOnlyList<CollectionGoal?> collectionGoals)
     {
-        ArgumentNullException.ThrowIfNull(board);
         ArgumentNullException.ThrowIfNull(outcome);
         ArgumentNullException.ThrowIfNull(collectionGoals);
         var bonus = outcome.Cleared.Count >= LongClear ? LongClearBonus : 0;
         long worth = 0;
         var wanted = Wanted(collectionGoals);
-        foreach (var piece in outcome.Cleared)
+        foreach (var cleared in outcome.Cleared)
         {
-            if (!Board.IsPresent(piece)) continue;
-            worth += piece!.scoreValue + bonus;
-            if (wanted.TryGetValue(piece.matchValue, out var left) && left > 0)
+            if (!cleared.IsPresent) continue;
+            var piece = cleared.Piece;
+            worth += piece.ScoreValue + bonus;
+            if (wanted.TryGetValue(piece.Colour, out var left) && left > 0)
             {
                 worth += CollectedPieceWorth;
-                wanted[piece.matchValue] = left - 1;
+                wanted[piece.Colour] = left - 1;
             }
         }
-        worth += BombWorth(board, outcome.FromLine) + BombWorth(board, outcome.ToLine);
+        worth += BombWorth(outcome.FromLine) + BombWorth(outcome.ToLine);
         return worth;
     }
 
     /// <summary>The worth of the bomb a line leaves at its cell: four in a line, five straight, or five in a corner.</summary>
-    private static int BombWorth(Board board, IReadOnlyList<GamePiece?> line)
+    private static int BombWorth(SwapLine line)
     {
         if (line.Count == 4) return LineBombWorth;
         if (line.Count < 5) return 0;
-        return board.IsCornerMatch([.. line]) ? AdjacentBombWorth : ColorBombWorth;
+        return line.IsCorner ? AdjacentBombWorth : ColorBombWorth;
     }
 
     /// <summary>Pieces still wanted by colour, summed over the collection goals.</summary>

@@ -3,70 +3,69 @@ using Gemfall.Game;
 namespace Gemfall.Simulation;
 
 /// <summary>
-/// Finds the swaps a board accepts and what each clears at once, with the board's own line search
-/// on its piece grid: the two grid entries are exchanged, the board is asked which pieces would
-/// match, and everything is put back before anything moves.
+/// Finds the swaps a board accepts and what each clears at once, by trying every swap on a plain
+/// copy of the board (<see cref="BoardModel"/>); the live board is only read.
 /// </summary>
 public static class SwapSearch
 {
     /// <summary>Every swap of two neighbouring pieces that the board would accept, left to right, bottom up.</summary>
-    public static List<SwapOutcome> LegalSwaps(Board board)
+    public static List<SwapOutcome> LegalSwaps(Board board) => LegalSwaps(BoardModel.Of(board));
+
+    /// <summary>Every swap of two neighbouring pieces that the model's board would accept, left to right, bottom up.</summary>
+    public static List<SwapOutcome> LegalSwaps(BoardModel model)
     {
-        ArgumentNullException.ThrowIfNull(board);
+        ArgumentNullException.ThrowIfNull(model);
         var found = new List<SwapOutcome>();
-        for (var x = 0; x < board.width; x++)
+        var cells = new SwapCells();
+        var putBack = new CellList();
+        for (var x = 0; x < model.Width; x++)
         {
-            for (var y = 0; y < board.height; y++)
+            for (var y = 0; y < model.Height; y++)
             {
-                if (Evaluate(board, new BoardSwap(x, y, x + 1, y)) is { } right) found.Add(right);
-                if (Evaluate(board, new BoardSwap(x, y, x, y + 1)) is { } up) found.Add(up);
+                if (Evaluate(model, new BoardSwap(x, y, x + 1, y), cells, putBack) is { } right) found.Add(right);
+                if (Evaluate(model, new BoardSwap(x, y, x, y + 1), cells, putBack) is { } up) found.Add(up);
             }
         }
         return found;
     }
 
     /// <summary>What the swap would clear at once, or none when the board would send it back (no line, no colour bomb) or a cell has no piece.</summary>
-    public static SwapOutcome? Evaluate(Board board, BoardSwap swap)
+    public static SwapOutcome? Evaluate(BoardModel model, BoardSwap swap) => Evaluate(model, swap, new SwapCells(), new CellList());
+
+    private static SwapOutcome? Evaluate(BoardModel model, BoardSwap swap, SwapCells cells, CellList putBack)
     {
-        ArgumentNullException.ThrowIfNull(board);
-        if (!board.IsWithinBounds(swap.FromX, swap.FromY) || !board.IsWithinBounds(swap.ToX, swap.ToY)) return null;
-        var from = board.m_allGamePieces[swap.FromX, swap.FromY];
-        var to = board.m_allGamePieces[swap.ToX, swap.ToY];
-        if (!Board.IsPresent(from) || !Board.IsPresent(to)) return null;
-
-        var fromIsColorBomb = board.IsColorBomb(from);
-        var toIsColorBomb = board.IsColorBomb(to);
-        var fromColour = from!.matchValue;
-        var toColour = to!.matchValue;
-        Exchange(board, from, to, swap.ToX, swap.ToY, swap.FromX, swap.FromY);
-        try
+        ArgumentNullException.ThrowIfNull(model);
+        if (!model.TrySwap(swap.FromX, swap.FromY, swap.ToX, swap.ToY, cells)) return null;
+        var cleared = new ClearedPiece[cells.Cleared.Count];
+        for (var i = 0; i < cleared.Length; i++)
         {
-            // As the swap routine does: the lines first, then what a colour bomb takes (its colour is put back below).
-            var fromLine = board.FindMatchesAt(swap.FromX, swap.FromY, 3);
-            var toLine = board.FindMatchesAt(swap.ToX, swap.ToY, 3);
-            var colorMatches = board.ColorBombMatches(from, to);
-            if (fromLine.Count == 0 && toLine.Count == 0 && colorMatches.Count == 0) return null;
-
-            // The first clear with its bomb areas, two levels deep, as the clear does.
-            var cleared = PieceList.Union(fromLine, toLine, colorMatches);
-            PieceList.UnionInto(cleared, board.GetBombedPieces(cleared));
-            PieceList.UnionInto(cleared, board.GetBombedPieces(cleared));
-            return new SwapOutcome(swap, fromLine, toLine, fromIsColorBomb || toIsColorBomb, cleared);
+            var cell = PutBack(swap, cells.Cleared[i]);
+            cleared[i] = cell.IsEmpty ? default : new ClearedPiece(model.PieceAt(cell.X, cell.Y));
         }
-        finally
-        {
-            from.matchValue = fromColour;
-            to.matchValue = toColour;
-            Exchange(board, from, to, swap.FromX, swap.FromY, swap.ToX, swap.ToY);
-        }
+        return new SwapOutcome(
+            swap,
+            new SwapLine(cells.FromLine.Count, IsCornerPutBack(model, swap, cells.FromLine, putBack)),
+            new SwapLine(cells.ToLine.Count, IsCornerPutBack(model, swap, cells.ToLine, putBack)),
+            cells.MovesColorBomb,
+            cleared);
     }
 
-    /// <summary>Puts the two pieces in the grid at the given cells with those coordinates; nothing moves on the scene.</summary>
-    private static void Exchange(Board board, GamePiece first, GamePiece second, int firstX, int firstY, int secondX, int secondY)
+    // The bot has always judged a line's shape from its pieces' own cells once the swap is put
+    // back, so the swapped piece that anchors a line counts from the cell it came from; the
+    // simulation's results rest on that reading.
+    private static bool IsCornerPutBack(BoardModel model, BoardSwap swap, CellList line, CellList putBack)
     {
-        board.m_allGamePieces[firstX, firstY] = first;
-        first.SetCoords(firstX, firstY);
-        board.m_allGamePieces[secondX, secondY] = second;
-        second.SetCoords(secondX, secondY);
+        if (line.Count < 5) return false;
+        putBack.Clear(model.Width, model.Height);
+        for (var i = 0; i < line.Count; i++) putBack.Add(PutBack(swap, line[i]));
+        return model.IsCornerMatch(putBack);
+    }
+
+    /// <summary>Where the piece on a cell of the swapped board stands once the swap is put back.</summary>
+    private static GridCell PutBack(BoardSwap swap, GridCell cell)
+    {
+        if (cell == new GridCell(swap.FromX, swap.FromY)) return new GridCell(swap.ToX, swap.ToY);
+        if (cell == new GridCell(swap.ToX, swap.ToY)) return new GridCell(swap.FromX, swap.FromY);
+        return cell;
     }
 }
