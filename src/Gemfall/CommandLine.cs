@@ -25,6 +25,7 @@ public static class CommandLine
                                                     save the screenshot as seen with that colour blindness
           gemfall --headless --frames N             run N frames without a window, exit
           gemfall --seed S                          seed the game's random numbers (the same boards every run)
+          gemfall --lang CODE                       play in a language (en, es, fr, de, it, pt, ru, uk), kept as the chosen one
           gemfall --stats                           print frame statistics at exit
           gemfall --help                            show this help
           gemfall save show [--data-dir DIR]        print the saved game as JSON (a first run creates it)
@@ -97,6 +98,7 @@ public static class CommandLine
                 "--headless" => request with { Headless = true },
                 "--stats" => request with { Stats = true },
                 "--seed" => request with { Seed = Number(option, Value(args, ref i), min: 0) },
+                "--lang" => request with { Language = LanguageCode(Value(args, ref i)) },
                 _ => throw new UsageException($"unknown option '{option}' (see gemfall --help)"),
             };
             if (request.Help) return request;
@@ -149,6 +151,11 @@ public static class CommandLine
         static int? Side(string part) =>
             int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= MaxWindowSide ? n : null;
     }
+
+    private static string LanguageCode(string code) =>
+        GameLanguages.Codes.Contains(code)
+            ? code
+            : throw new UsageException($"--lang takes one of the game's languages ({string.Join(", ", GameLanguages.Codes)}), not '{code}'");
 
     private static ColourBlindKind ColourBlindKindOf(string name) =>
         ColourBlindness.Parse(name) ?? throw new UsageException($"--colour-blind takes deuteranopia, protanopia or tritanopia, not '{name}'");

@@ -110,6 +110,12 @@ public static class GameLauncher
         var launch = context.State<LaunchOptions>();
         launch.Level = request.Level;
         launch.BoardSandbox = request.Scene == CommandLine.BoardSandboxName;
+        // As if the player had picked it on the main menu's language panel, so it stays for later runs.
+        if (request.Language is { } code)
+        {
+            context.Settings.SetString(GameLanguages.LanguageKey, code);
+            context.Settings.SetInt(GameLanguages.LanguageIndexKey, GameLanguages.IndexOf(code));
+        }
     }
 
     /// <summary>Runs the requested frames on the headless host at 60 fixed steps a second.</summary>

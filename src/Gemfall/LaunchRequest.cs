@@ -40,6 +40,9 @@ public sealed record LaunchRequest
     /// <summary>What the simulate command plays, when that is the command.</summary>
     public SimulateOptions? Simulate { get; init; }
 
+    /// <summary>The language to play in, stored as the player's choice, or none to keep the stored one.</summary>
+    public string? Language { get; init; }
+
     /// <summary>The seed of the game's random numbers, or none to seed from the clock.</summary>
     public int? Seed { get; init; }
 }

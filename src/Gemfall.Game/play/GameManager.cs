@@ -183,7 +183,7 @@ public sealed class GameManager : Singleton<GameManager>
         }
 
         var ui = UIManager.Instance;
-        if (EngineObject.Present(ui) && EngineObject.Present(ui!.levelNameText)) ui.levelNameText!.Text = level.name;
+        if (EngineObject.Present(ui) && EngineObject.Present(ui!.levelNameText)) ui.levelNameText!.Text = GameText.LevelName(level.name);
     }
 
     /// <summary>One attempt: the goal window and setup, play until the goal ends it, the board settling, the result.</summary>

@@ -40,11 +40,11 @@ public sealed class MessageWindow : Component
     }
 
     public void ShowScoreMessage(int scoreGoal) =>
-        ShowMessage(goalIcon, "Score\na minimum\n" + scoreGoal.ToString(CultureInfo.InvariantCulture) + " points", "");
+        ShowMessage(goalIcon, GameText.Format("GOAL_SCORE", "Score\na minimum\n{0, plural, one {# point} other {# points}}", scoreGoal), "");
 
-    public void ShowWinMessage() => ShowMessage(winIcon, "Level\nComplete", "");
+    public void ShowWinMessage() => ShowMessage(winIcon, GameText.Get("RESULT_WIN", "Level\nComplete"), "");
 
-    public void ShowLoseMessage() => ShowMessage(loseIcon, "Level\nFailed", "");
+    public void ShowLoseMessage() => ShowMessage(loseIcon, GameText.Get("RESULT_LOSE", "Level\nFailed"), "");
 
     /// <summary>An empty caption keeps the text shown; no icon keeps the picture.</summary>
     public void ShowGoal(string caption, Sprite? icon)
@@ -53,9 +53,9 @@ public sealed class MessageWindow : Component
         if (icon is not null && EngineObject.Present(goalImage)) goalImage!.Sprite = icon;
     }
 
-    public void ShowTimedGoal(int time) => ShowGoal(time.ToString(CultureInfo.InvariantCulture) + " seconds", timerIcon);
+    public void ShowTimedGoal(int time) => ShowGoal(GameText.Format("GOAL_SECONDS", "{0, plural, one {# second} other {# seconds}}", time), timerIcon);
 
-    public void ShowMovesGoal(int moves) => ShowGoal(moves.ToString(CultureInfo.InvariantCulture) + " moves", movesIcon);
+    public void ShowMovesGoal(int moves) => ShowGoal(GameText.Format("GOAL_MOVES", "{0, plural, one {# move} other {# moves}}", moves), movesIcon);
 
     /// <summary>Shows or hides the collection slots; showing them also swaps the goal picture for the collection icon.</summary>
     public void ShowCollectionGoals(bool state)
@@ -86,11 +86,11 @@ public sealed class MessageWindow : Component
     public void ShowEndGameText()
     {
         if (EngineObject.Present(endGameText))
-            endGameText!.Text = "Congratulations! You finished the game, you are the best! Next levels are coming soon!";
+            endGameText!.Text = GameText.Get("END_GAME_TEXT", "Congratulations! You finished the game, you are the best! Next levels are coming soon!");
     }
 
     public void AddUserPoints(int points)
     {
-        if (EngineObject.Present(scoreText)) scoreText!.Text = "+" + points.ToString(CultureInfo.InvariantCulture);
+        if (EngineObject.Present(scoreText)) scoreText!.Text = "+" + MessageFormat.Number(points, GameText.Language);
     }
 }

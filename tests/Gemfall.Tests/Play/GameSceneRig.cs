@@ -39,7 +39,7 @@ internal sealed class GameSceneRig : IDisposable
     /// saved game first.
     /// </summary>
     public static GameSceneRig Open(Func<Level[]> levels, int? level, int seed = 1, int width = 1080, int height = 1920,
-        Action<GameDataController>? saved = null)
+        Action<GameDataController>? saved = null, string? language = null)
     {
         var dir = Path.Combine(Path.GetTempPath(), "gemfall-scene-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -59,6 +59,7 @@ internal sealed class GameSceneRig : IDisposable
             saved(data);
             data.Save();
         }
+        if (language is not null) host.Context.Settings.SetString(GameLanguages.LanguageKey, language);
         host.Context.Scenes.Load(GameSceneLayout.SceneName);
         host.Step();
         return new GameSceneRig(host, dir, ads, cloud);

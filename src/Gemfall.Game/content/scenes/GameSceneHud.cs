@@ -83,7 +83,7 @@ internal static class GameSceneHud
         var centre = Picture(counter, "MovesCentre", UiArt.ClockFace, UiBuilder.Centre, new Vector2(CounterSize - 40f, CounterSize - 40f), Vector2.Zero, CounterCentre);
         Picture(counter, "MovesIcon", UiArt.MovesIcon, UiBuilder.TopCentre, new Vector2(60f, 60f), new Vector2(0f, -6f));
         var text = LightText(centre.GameObject, "MovesLeftText", "0", 84f, UiBuilder.Centre, new Vector2(150f, 90f), new Vector2(0f, -4f));
-        LightText(counter, "MovesCaption", "moves", 34f, UiBuilder.BottomCentre, new Vector2(150f, 40f), new Vector2(0f, 14f));
+        LightText(counter, "MovesCaption", "moves", 34f, UiBuilder.BottomCentre, new Vector2(150f, 40f), new Vector2(0f, 14f)).Translated("GAME_MOVES_CAPTION");
         return (counter, text);
     }
 

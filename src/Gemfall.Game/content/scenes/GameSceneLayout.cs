@@ -18,6 +18,8 @@ public static class GameSceneLayout
 
         // The saved game, as every screen brings one; the first one built keeps it for the whole run.
         new GameObject("GameDataController").AddComponent<GameDataController>();
+        // The language table, loaded again for this scene from the chosen language.
+        new GameObject("GameMultiLang").AddComponent<GameMultiLang>();
         new GameObject("LevelChoice").AddComponent<GameSceneLevelChoice>();
         new GameObject("SceneController").AddComponent<SceneController>();
         // The banner, the interstitial between levels, and the achievements and leaderboard.

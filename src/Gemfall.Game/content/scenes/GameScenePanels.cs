@@ -56,7 +56,7 @@ internal static class GameScenePanels
         });
 
         var mover = panel.GetComponent<RectXFormMover>()!;
-        var start = TextButton(panel, "StartButton", "Start", WideButton, new Vector2(0f, -430f));
+        var start = TextButton(panel, "StartButton", "Start", WideButton, new Vector2(0f, -430f), "GOAL_START");
         // Starting the level does not take the window away by itself; the button does that too.
         start.OnClick.AddListener(() =>
         {
@@ -69,7 +69,7 @@ internal static class GameScenePanels
     private static GameObject CompletedPanel(GameObject canvas, GameManager manager)
     {
         var panel = SlidingPanel(canvas, "CompletedPanel", new Vector2(900f, 1250f));
-        Text(panel, "Title", "Level Complete", 80f, UiBuilder.TopCentre, new Vector2(800f, 120f), new Vector2(0f, -50f), Caption);
+        Text(panel, "Title", "Level Complete", 80f, UiBuilder.TopCentre, new Vector2(800f, 120f), new Vector2(0f, -50f), Caption).Translated("COMPLETED_TITLE");
         var stars = new ScoreStar?[3];
         for (var i = 0; i < stars.Length; i++)
             stars[i] = Star(panel, $"Star{i + 1}", UiBuilder.Centre, 190f, new Vector2((i - 1) * 230f, i == 1 ? 340f : 300f), withLabel: false);
@@ -87,9 +87,9 @@ internal static class GameScenePanels
             SetIcons(w);
         });
 
-        TextButton(panel, "MenuButton", "Menu", RowButton, new Vector2(-290f, -480f)).OnClick.AddListener(manager.MenuButton);
-        TextButton(panel, "RetryButton", "Retry", RowButton, new Vector2(0f, -480f)).OnClick.AddListener(manager.ReloadScene);
-        var next = TextButton(panel, "NextButton", "Next", RowButton, new Vector2(290f, -480f));
+        TextButton(panel, "MenuButton", "Menu", RowButton, new Vector2(-290f, -480f), "BUTTON_MENU").OnClick.AddListener(manager.MenuButton);
+        TextButton(panel, "RetryButton", "Retry", RowButton, new Vector2(0f, -480f), "BUTTON_RETRY").OnClick.AddListener(manager.ReloadScene);
+        var next = TextButton(panel, "NextButton", "Next", RowButton, new Vector2(290f, -480f), "BUTTON_NEXT");
         next.OnClick.AddListener(() => manager.OpenNextLevel(next));
         return panel;
     }
@@ -97,10 +97,10 @@ internal static class GameScenePanels
     private static GameObject FailedPanel(GameObject canvas, GameManager manager)
     {
         var panel = SlidingPanel(canvas, "FailedPanel", new Vector2(900f, 1000f));
-        Text(panel, "Title", "Level Failed", 80f, UiBuilder.TopCentre, new Vector2(800f, 120f), new Vector2(0f, -50f), Caption);
+        Text(panel, "Title", "Level Failed", 80f, UiBuilder.TopCentre, new Vector2(800f, 120f), new Vector2(0f, -50f), Caption).Translated("FAILED_TITLE");
         Picture(panel, "LoseIcon", UiArt.LoseIcon, UiBuilder.Centre, new Vector2(260f, 260f), new Vector2(0f, 90f)).PreserveAspect = true;
-        TextButton(panel, "MenuButton", "Menu", RowButton, new Vector2(-160f, -360f)).OnClick.AddListener(manager.MenuButton);
-        TextButton(panel, "RetryButton", "Retry", RowButton, new Vector2(160f, -360f)).OnClick.AddListener(manager.ReloadScene);
+        TextButton(panel, "MenuButton", "Menu", RowButton, new Vector2(-160f, -360f), "BUTTON_MENU").OnClick.AddListener(manager.MenuButton);
+        TextButton(panel, "RetryButton", "Retry", RowButton, new Vector2(160f, -360f), "BUTTON_RETRY").OnClick.AddListener(manager.ReloadScene);
         return panel;
     }
 
@@ -114,45 +114,45 @@ internal static class GameScenePanels
             w.endGameText = text;
             SetIcons(w);
         });
-        TextButton(panel, "MenuButton", "Menu", WideButton, new Vector2(0f, -380f)).OnClick.AddListener(manager.MenuButton);
+        TextButton(panel, "MenuButton", "Menu", WideButton, new Vector2(0f, -380f), "BUTTON_MENU").OnClick.AddListener(manager.MenuButton);
         return panel;
     }
 
     private static GameObject PausePanel(GameObject canvas, GameManager manager)
     {
         var panel = SlidingPanel(canvas, "PausePanel", new Vector2(800f, 1150f));
-        Text(panel, "Title", "Paused", 80f, UiBuilder.TopCentre, new Vector2(700f, 120f), new Vector2(0f, -40f), Caption);
-        (string Name, string Caption, Action Handler)[] buttons =
+        Text(panel, "Title", "Paused", 80f, UiBuilder.TopCentre, new Vector2(700f, 120f), new Vector2(0f, -40f), Caption).Translated("PAUSE_TITLE");
+        (string Name, string Caption, string Key, Action Handler)[] buttons =
         [
-            ("ResumeButton", "Resume", manager.PauseButton),
-            ("SettingsButton", "Settings", manager.SettingsButton),
-            ("RestartButton", "Restart", manager.RestartButton),
-            ("MenuButton", "Menu", manager.MenuButton),
-            ("ShopButton", "Shop", manager.ShopButton),
-            ("QuitButton", "Quit", manager.QuitButton),
+            ("ResumeButton", "Resume", "BUTTON_RESUME", manager.PauseButton),
+            ("SettingsButton", "Settings", "BUTTON_SETTINGS", manager.SettingsButton),
+            ("RestartButton", "Restart", "BUTTON_RESTART", manager.RestartButton),
+            ("MenuButton", "Menu", "BUTTON_MENU", manager.MenuButton),
+            ("ShopButton", "Shop", "BUTTON_SHOP", manager.ShopButton),
+            ("QuitButton", "Quit", "BUTTON_QUIT", manager.QuitButton),
         ];
         for (var i = 0; i < buttons.Length; i++)
-            TextButton(panel, buttons[i].Name, buttons[i].Caption, WideButton, new Vector2(0f, 300f - i * 150f)).OnClick.AddListener(buttons[i].Handler);
+            TextButton(panel, buttons[i].Name, buttons[i].Caption, WideButton, new Vector2(0f, 300f - i * 150f), buttons[i].Key).OnClick.AddListener(buttons[i].Handler);
         return panel;
     }
 
     private static GameObject OptionsPanel(GameObject canvas, UIManager ui, GameManager manager)
     {
         var panel = SlidingPanel(canvas, "OptionsPanel", new Vector2(800f, 850f));
-        Text(panel, "Title", "Settings", 80f, UiBuilder.TopCentre, new Vector2(700f, 120f), new Vector2(0f, -40f), Caption);
+        Text(panel, "Title", "Settings", 80f, UiBuilder.TopCentre, new Vector2(700f, 120f), new Vector2(0f, -40f), Caption).Translated("SETTINGS_TITLE");
         ui.onOffSprites = [UiArt.SoundOn, UiArt.SoundOff];
-        ui.musicButton = Switch(panel, "MusicButton", "Music", 150f);
+        ui.musicButton = Switch(panel, "MusicButton", "Music", "SETTINGS_MUSIC", 150f);
         ui.musicButton.OnClick.AddListener(manager.MusicBtnOnOff);
-        ui.soundsButton = Switch(panel, "SoundButton", "Sound", -50f);
+        ui.soundsButton = Switch(panel, "SoundButton", "Sound", "SETTINGS_SOUND", -50f);
         ui.soundsButton.OnClick.AddListener(manager.SoundBtnOnOff);
-        TextButton(panel, "OkButton", "OK", WideButton, new Vector2(0f, -310f)).OnClick.AddListener(manager.OkSettingsButton);
+        TextButton(panel, "OkButton", "OK", WideButton, new Vector2(0f, -310f), "BUTTON_OK").OnClick.AddListener(manager.OkSettingsButton);
         return panel;
     }
 
     // The switch's picture shows the setting; its caption says which one it is.
-    private static Button Switch(GameObject panel, string name, string caption, float y)
+    private static Button Switch(GameObject panel, string name, string caption, string key, float y)
     {
-        Text(panel, name + "Caption", caption, 64f, UiBuilder.Centre, new Vector2(340f, 120f), new Vector2(-140f, y), Ink, TextAnchor.MiddleLeft);
+        Text(panel, name + "Caption", caption, 64f, UiBuilder.Centre, new Vector2(340f, 120f), new Vector2(-140f, y), Ink, TextAnchor.MiddleLeft).Translated(key);
         return IconButton(panel, name, UiArt.SoundOn, UiBuilder.Centre, new Vector2(150f, 150f), new Vector2(180f, y));
     }
 
@@ -160,10 +160,11 @@ internal static class GameScenePanels
     {
         var panel = SlidingPanel(canvas, "NoDiamondsPanel", new Vector2(800f, 800f));
         Picture(panel, "DiamondIcon", UiArt.Diamond, UiBuilder.TopCentre, new Vector2(160f, 160f), new Vector2(0f, -60f));
-        var text = Text(panel, "NoDiamondsText", "Not enough diamonds!", 64f, UiBuilder.Centre, new Vector2(700f, 200f), new Vector2(0f, 20f));
+        var text = Text(panel, "NoDiamondsText", "Not enough diamonds!", 64f, UiBuilder.Centre, new Vector2(700f, 200f), new Vector2(0f, 20f))
+            .Translated("NO_DIAMONDS_TEXT");
         panel.AddComponent<MessageWindow>(w => w.noDiamondsText = text);
-        TextButton(panel, "ShopButton", "Shop", RowButton, new Vector2(-150f, -270f)).OnClick.AddListener(manager.ShopButton);
-        TextButton(panel, "NoButton", "No", RowButton, new Vector2(150f, -270f)).OnClick.AddListener(manager.NoBtnDiamonds);
+        TextButton(panel, "ShopButton", "Shop", RowButton, new Vector2(-150f, -270f), "BUTTON_SHOP").OnClick.AddListener(manager.ShopButton);
+        TextButton(panel, "NoButton", "No", RowButton, new Vector2(150f, -270f), "BUTTON_NO").OnClick.AddListener(manager.NoBtnDiamonds);
         return panel;
     }
 
@@ -171,24 +172,24 @@ internal static class GameScenePanels
     private static GameObject InfoPanel(GameObject canvas, GameManager manager)
     {
         var panel = SlidingPanel(canvas, "InfoPanel", new Vector2(900f, 1100f));
-        Text(panel, "Title", "Boosters", 80f, UiBuilder.TopCentre, new Vector2(800f, 120f), new Vector2(0f, -40f), Caption);
-        var hammer = InfoRow(panel, "Hammer", [UiArt.Hammer], "Breaks one piece", 290f);
-        var five = InfoRow(panel, "Five", [UiArt.TimeBooster, UiArt.MovesBooster], "Adds 5 seconds or moves", 120f);
-        var colourBomb = InfoRow(panel, "ColorBomb", [UiArt.ColorBombBooster], "Drops a colour bomb", -50f);
+        Text(panel, "Title", "Boosters", 80f, UiBuilder.TopCentre, new Vector2(800f, 120f), new Vector2(0f, -40f), Caption).Translated("BOOSTERS_TITLE");
+        var hammer = InfoRow(panel, "Hammer", [UiArt.Hammer], "Breaks one piece", "BOOSTER_HAMMER", 290f);
+        var five = InfoRow(panel, "Five", [UiArt.TimeBooster, UiArt.MovesBooster], "Adds 5 seconds or moves", "BOOSTER_FIVE", 120f);
+        var colourBomb = InfoRow(panel, "ColorBomb", [UiArt.ColorBombBooster], "Drops a colour bomb", "BOOSTER_COLOR_BOMB", -50f);
         Text(panel, "HowToText", "Each booster costs diamonds.\nDrag it from its button onto the board.", 46f, UiBuilder.Centre,
-            new Vector2(800f, 150f), new Vector2(0f, -235f), Ink);
+            new Vector2(800f, 150f), new Vector2(0f, -235f), Ink).Translated("BOOSTERS_HOW_TO");
         panel.AddComponent<MessageWindow>(w =>
         {
             w.hummerTxt = hammer;
             w.colorBombTxt = colourBomb;
             w.fiveTxt = five;
         });
-        TextButton(panel, "OkButton", "OK", WideButton, new Vector2(0f, -430f)).OnClick.AddListener(manager.OKInfoBtn);
+        TextButton(panel, "OkButton", "OK", WideButton, new Vector2(0f, -430f), "BUTTON_OK").OnClick.AddListener(manager.OKInfoBtn);
         return panel;
     }
 
     // The row's pictures share the icon column at its left; its text fills the rest.
-    private static Label InfoRow(GameObject panel, string name, Sprite[] icons, string text, float y)
+    private static Label InfoRow(GameObject panel, string name, Sprite[] icons, string text, string key, float y)
     {
         var size = icons.Length == 1 ? 130f : 100f;
         for (var i = 0; i < icons.Length; i++)
@@ -196,7 +197,7 @@ internal static class GameScenePanels
             var x = -320f + (i - (icons.Length - 1) / 2f) * (size + 10f);
             Picture(panel, icons.Length == 1 ? name + "Icon" : $"{name}Icon{i}", icons[i], UiBuilder.Centre, new Vector2(size, size), new Vector2(x, y));
         }
-        return Text(panel, name + "Text", text, 50f, UiBuilder.Centre, new Vector2(580f, 130f), new Vector2(100f, y), Ink, TextAnchor.MiddleLeft);
+        return Text(panel, name + "Text", text, 50f, UiBuilder.Centre, new Vector2(580f, 130f), new Vector2(100f, y), Ink, TextAnchor.MiddleLeft).Translated(key);
     }
 
     private static void SetIcons(MessageWindow w)

@@ -47,6 +47,13 @@ internal static class GameSceneWidgets
         return label;
     }
 
+    /// <summary>The label shows the translation of <paramref name="key"/> once its scene starts.</summary>
+    public static Label Translated(this Label label, string key)
+    {
+        label.GameObject.AddComponent<TextTranslator>(t => t.key = key);
+        return label;
+    }
+
     /// <summary>A picture that lets touches through to what lies below it.</summary>
     public static Image Picture(GameObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 size, Vector2 position, Color? color = null)
     {
@@ -78,7 +85,7 @@ internal static class GameSceneWidgets
     }
 
     /// <summary>A captioned candy button, sliced so its corners keep their round, with its own pressed and disabled pictures.</summary>
-    public static Button TextButton(GameObject parent, string name, string caption, Vector2 size, Vector2 position)
+    public static Button TextButton(GameObject parent, string name, string caption, Vector2 size, Vector2 position, string? key = null)
     {
         var button = UiBuilder.Button(parent, name, caption, UiBuilder.Centre, UiBuilder.Centre, UiBuilder.Centre, size, position,
             Color.White, UiArt.Button, fontSize: 60f, textColor: LightInk);
@@ -87,6 +94,7 @@ internal static class GameSceneWidgets
         button.DisabledSprite = UiArt.ButtonDisabled;
         var text = button.GameObject.FindChild("Text")!.GetComponent<Label>()!;
         text.OutlineColor = ButtonOutline;
+        if (key is not null) text.Translated(key);
         // The skin's lip takes the bottom of the picture; the caption sits on the face above it.
         text.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, size.Y * 0.05f);
         return button;
