@@ -88,6 +88,8 @@ public class CommandLineTests
     [InlineData("--screenshot a.png --colour-blind red", "--colour-blind takes deuteranopia, protanopia or tritanopia, not 'red'")]
     [InlineData("--screenshot a.png --colour-blind Protanopia", "--colour-blind takes deuteranopia, protanopia or tritanopia, not 'Protanopia'")]
     [InlineData("--colour-blind tritanopia", "--colour-blind changes the saved screenshot: give --screenshot FILE too")]
+    [InlineData("--lang xx", "--lang takes one of the game's languages (en, es, fr, de, it, pt, ru, uk), not 'xx'")]
+    [InlineData("--lang EN", "--lang takes one of the game's languages (en, es, fr, de, it, pt, ru, uk), not 'EN'")]
     [InlineData("--fullscreen", "unknown option '--fullscreen' (see gemfall --help)")]
     [InlineData("--stats extra", "unexpected argument 'extra' (see gemfall --help)")]
     [InlineData("play --games 3", "unknown command 'play' (see gemfall --help)")]

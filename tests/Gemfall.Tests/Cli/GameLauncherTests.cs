@@ -179,6 +179,18 @@ public sealed class GameLauncherTests : IDisposable
     }
 
     [Fact]
+    public void A_language_on_the_command_line_is_stored_as_the_players_choice_and_stays_for_the_next_run()
+    {
+        var (code, _, errors) = Run("--headless", "--frames", "2", "--lang", "ru", "--data-dir", dataDir);
+        Assert.Equal(0, code);
+        Assert.Equal("", errors.Trim());
+
+        var host = new HeadlessHost(new HostOptions { DataPath = dataDir });
+        Assert.Equal("ru", host.Context.Settings.GetString(GameLanguages.LanguageKey));
+        Assert.Equal(6, host.Context.Settings.GetInt(GameLanguages.LanguageIndexKey));
+    }
+
+    [Fact]
     public void A_game_that_fails_to_start_gives_one_line_and_the_whole_failure_in_the_log()
     {
         var broken = new GameSetup(_ => throw new InvalidDataException("level 3: \"width\" must be at least 1"), "MainMenuScene");
