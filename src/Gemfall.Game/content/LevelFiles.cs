@@ -61,6 +61,11 @@ public static class LevelFiles
         {
             throw new LevelFileException(fileName, $"line {(e.LineNumber ?? 0) + 1}", ReaderWords(e.Message), e);
         }
+        catch (ArgumentException e)
+        {
+            // The text itself holds half a surrogate pair, so it is not Unicode the reader can take.
+            throw new LevelFileException(fileName, "top level", "expected text, found a lone surrogate", e);
+        }
         using (document)
         {
             var reader = new Reader(fileName, templates);
@@ -82,9 +87,25 @@ public static class LevelFiles
         }));
     }
 
-    // The reader's message ends with its own 0-based position, which the field part already gives.
-    private static string ReaderWords(string message) =>
-        Regex.Replace(message, @"\s*LineNumber: \d+ \| BytePositionInLine: \d+\.?\s*$", "");
+    /// <summary>The longest text of the file that a message quotes in full.</summary>
+    private const int QuotedLength = 60;
+
+    /// <summary>Text of the file in quotes, escaped to stay on one line, and cut short when it is long.</summary>
+    private static string Quoted(string text, char quote = '"') =>
+        text.Length <= QuotedLength
+            ? $"{quote}{text}{quote}"
+            : $"{quote}{text[..QuotedLength]}…{quote} ({text.Length} characters)";
+
+    // The reader's message ends with its own 0-based position, which the field part already gives;
+    // a literal it cannot make out is quoted up to the end of the file, which is cut short here.
+    private static string ReaderWords(string message)
+    {
+        var words = Regex.Replace(message, @"\s*LineNumber: \d+ \| BytePositionInLine: \d+\.?\s*$", "");
+        var literal = Regex.Match(words, @"^'(?<text>.*)'(?<rest> is an invalid JSON literal\..*)$", RegexOptions.Singleline);
+        return literal.Success && literal.Groups["text"].Length > QuotedLength
+            ? Quoted(literal.Groups["text"].Value, '\'') + literal.Groups["rest"].Value
+            : words;
+    }
 
     private static IReadOnlyList<(string FileName, string Json)> ReadEmbedded()
     {
@@ -190,9 +211,36 @@ public static class LevelFiles
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var property in obj.EnumerateObject())
             {
-                var field = path.Length == 0 ? property.Name : $"{path}.{property.Name}";
-                if (!seen.Add(property.Name)) throw Fail(field, "given twice");
-                if (!read(property.Name, property.Value, field)) throw Fail(field, $"there is no such field in {what}");
+                var name = PropertyName(property, path);
+            var field = path.Length == 0 ? name : $"{path}.{name}";
+                if (!seen.Add(name)) throw Fail(field, "given twice");
+                if (!read(name, property.Value, field)) throw Fail(field, $"there is no such field in {what}");
+            }
+        }
+
+        private string PropertyName(JsonProperty property, string path)
+        {
+            try
+            {
+                return property.Name;
+            }
+            catch (InvalidOperationException)
+            {
+                throw Fail(path.Length == 0 ? "top level" : path, $"{NotText} in a field name");
+            }
+        }
+
+        /// <summary>A JSON string's text; an escape that is half of a surrogate pair is no text.</summary>
+        private string Text(JsonElement value, string field, string expected)
+        {
+            Expect(value, JsonValueKind.String, field, expected);
+            try
+            {
+                return value.GetString()!;
+            }
+            catch (InvalidOperationException)
+            {
+                throw Fail(field, NotText);
             }
         }
 
@@ -212,8 +260,7 @@ public static class LevelFiles
 
         private string DisplayName(JsonElement value, string field)
         {
-            Expect(value, JsonValueKind.String, field, "a string");
-            var name = value.GetString()!;
+            var name = Text(value, field, "a string");
             if (name.Length == 0) throw Fail(field, "expected a display name, found an empty string");
             if (string.IsNullOrWhiteSpace(name)) throw Fail(field, "expected a display name, found only white space");
             return name;
@@ -250,18 +297,17 @@ public static class LevelFiles
 
         private Template TemplateNamed(JsonElement value, string field)
         {
-            Expect(value, JsonValueKind.String, field, "a template name");
-            var name = value.GetString()!;
-            return templates.TryGet(name, out var template) ? template : throw Fail(field, $"there is no template named \"{name}\"");
+            var name = Text(value, field, "a template name");
+            return templates.TryGet(name, out var template) ? template : throw Fail(field, $"there is no template named {Quoted(name)}");
         }
 
         private LevelCounter Counter(JsonElement value, string field) =>
             value.ValueKind == JsonValueKind.String
-                ? value.GetString() switch
+                ? Text(value, field, "a string") switch
                 {
                     "Timer" => LevelCounter.Timer,
                     "Moves" => LevelCounter.Moves,
-                    var other => throw Fail(field, $"expected \"Timer\" or \"Moves\", found \"{other}\""),
+                    var other => throw Fail(field, $"expected \"Timer\" or \"Moves\", found {Quoted(other)}"),
                 }
                 : throw Fail(field, $"expected \"Timer\" or \"Moves\", found {Found(value)}");
 
@@ -282,5 +328,7 @@ public static class LevelFiles
         };
 
         private LevelFileException Fail(string field, string problem) => new(fileName, field, problem);
+
+        private const string NotText = "expected text, found a lone surrogate escape";
     }
 }

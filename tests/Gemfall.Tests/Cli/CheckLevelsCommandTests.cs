@@ -65,4 +65,29 @@ public class CheckLevelsCommandTests
             output.ToString().ReplaceLineEndings("\n"));
         Assert.Contains("checking levels: 2/2", errors.ToString());
     }
+
+    [Fact]
+    public void A_file_whose_texts_cannot_be_read_is_one_problem_line_of_its_own_with_exit_1()
+    {
+        var output = new StringWriter();
+        var files = new[]
+        {
+            ("level001.json", """{"name": "\ud800 x", "width": 6, "height": 6}"""),
+            ("level002.json", """{"name": "B", "width": 6, "height": 6, "gamePiecePrefabs": ["BluePiece", "\udc00\n"]}"""),
+            ("level003.json", "{\"name\": \"C\",\n \"width\": 6,\n \"height\": 6,\n \"scoreGoals\": [1, 2] ,]}"),
+        };
+
+        var code = CheckLevelsCommand.Run(new LaunchRequest { Command = LaunchCommand.CheckLevels }, output, new StringWriter(), files, showProgress: false);
+
+        Assert.Equal(1, code);
+        var lines = output.ToString().ReplaceLineEndings("\n").TrimEnd('\n').Split('\n');
+        Assert.Equal(
+            [
+                "level001.json: name: expected text, found a lone surrogate escape",
+                "level002.json: gamePiecePrefabs[1]: expected text, found a lone surrogate escape",
+            ],
+            lines[..2]);
+        Assert.Equal(3, lines.Length);
+        Assert.StartsWith("level003.json: line 4: ", lines[2]);
+    }
 }

@@ -150,6 +150,62 @@ public class LevelFileTests
         Assert.DoesNotContain("LineNumber", e.Problem);
     }
 
+    // Text the file gives is quoted on one line with its control characters escaped; a string that
+    // is not text (a lone surrogate escape) is a fault of the field that holds it.
+    public static TheoryData<string, string> UnreadableTexts() => new()
+    {
+        { """{ "name": "\ud800 x" }""", @"name: expected text, found a lone surrogate escape" },
+        { """{ "name": "L", "gamePiecePrefabs": ["BluePiece", "\udc00"] }""", @"gamePiecePrefabs[1]: expected text, found a lone surrogate escape" },
+        { """{ "name": "L", "startingTiles": [{ "prefab": "Obstacle\ud83d", "x": 1, "y": 1 }] }""", @"startingTiles[0].prefab: expected text, found a lone surrogate escape" },
+        { """{ "name": "L", "levelCounter": "\ud800" }""", @"levelCounter: expected text, found a lone surrogate escape" },
+        { """{ "name": "L", "\ud800": 1 }""", @"top level: expected text, found a lone surrogate escape in a field name" },
+        { """{ "name": "L", "startingGamePieces": [{ "\udfff": 1 }] }""", @"startingGamePieces[0]: expected text, found a lone surrogate escape in a field name" },
+        { """{ "name": "L", "gamePiecePrefabs": ["Blue\nINFO  forged\u001b[2J"] }""", @"gamePiecePrefabs[0]: there is no template named ""Blue\nINFO  forged\u001B[2J""" },
+        { """{ "name": "L", "wid\r\nth": 8 }""", @"wid\r\nth: there is no such field in a level" },
+        { """{ "name": "L", "levelCounter": "Moves\u2028" }""", @"levelCounter: expected ""Timer"" or ""Moves"", found ""Moves\u2028""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableTexts))]
+    public void Text_from_the_file_is_named_by_its_field_on_one_line(string json, string expected)
+    {
+        var e = Assert.Throws<LevelFileException>(() => LevelFiles.Read("level003.json", json, Templates()));
+
+        Assert.Equal("content/levels/level003.json: " + expected, e.Message);
+    }
+
+    [Fact]
+    public void A_text_that_is_not_unicode_at_all_is_a_fault_of_the_file()
+    {
+        var e = Assert.Throws<LevelFileException>(() => LevelFiles.Read("level003.json", "{ \"name\": \"\uD800 x\" }", Templates()));
+
+        Assert.Equal("content/levels/level003.json: top level: expected text, found a lone surrogate", e.Message);
+    }
+
+    [Fact]
+    public void A_long_text_from_the_file_is_cut_short_in_the_message()
+    {
+        var name = new string('x', 5000);
+
+        var e = Assert.Throws<LevelFileException>(() => LevelFiles.Read("level003.json", $$"""{ "name": "L", "gamePiecePrefabs": ["{{name}}"] }""", Templates()));
+
+        Assert.StartsWith("content/levels/level003.json: gamePiecePrefabs[0]: there is no template named \"xxx", e.Message);
+        Assert.InRange(e.Message.Length, 100, 200);
+        Assert.EndsWith("…\" (5000 characters)", e.Message);
+    }
+
+    [Fact]
+    public void A_literal_the_json_reader_cannot_make_out_is_quoted_cut_short_not_to_the_end_of_the_file()
+    {
+        var json = "{\n  \"name\": \"L\",\n  \"locked\": f" + string.Concat(Enumerable.Repeat(",\n  \"width\": 6", 40)) + "\n}\n";
+
+        var e = Assert.Throws<LevelFileException>(() => LevelFiles.Read("level003.json", json, Templates()));
+
+        Assert.Equal("line 3", e.Field);
+        Assert.Matches(@"^'f,\\n  ""width"": 6.+…' \(\d+ characters\) is an invalid JSON literal\.", e.Problem);
+        Assert.InRange(e.Message.Length, 80, 250);
+    }
+
     [Fact]
     public void Each_goal_has_its_own_template_even_when_a_file_is_read_twice()
     {
