@@ -23,6 +23,14 @@ public static class LevelCheck
     /// <summary>Seeds each board is set up with: the fill is random, and every one must give a move.</summary>
     public const int DefaultSeeds = 5;
 
+    /// <summary>
+    /// The fewest different colours (a colourless piece counts as one) the fill may draw from. With
+    /// one, every refill lines up again and a cascade never ends; with two, the fill cannot keep the
+    /// refilled pieces out of lines with the pieces beside and above them, and turns cascade for
+    /// dozens of waves. Three or more settle, however unevenly the colours are weighted.
+    /// </summary>
+    public const int MinFillColours = 3;
+
     /// <summary>Line length a move must make, as everywhere on the board.</summary>
     private const int MatchLength = 3;
 
@@ -48,7 +56,7 @@ public static class LevelCheck
         Parallel.For(0, files.Count, i =>
         {
             using var threadsHost = new HostContext.Scope(HostContext.CurrentOrNull);
-            found[i] = CheckFile(files[i].FileName, files[i].Json, seeds, starCount);
+            found[i] = CheckFileOrReportItsFailure(files[i].FileName, files[i].Json, seeds, starCount);
             if (progress is null) return;
             lock (gate) progress(++done, files.Count);
         });
@@ -65,6 +73,19 @@ public static class LevelCheck
         return EngineObject.Present(meter)
             ? meter!.scoreStars.Length
             : throw new InvalidOperationException("The game scene has no score meter to count its stars.");
+    }
+
+    /// <summary>A failure of the check itself is that file's one problem, so the other files are still checked and reported.</summary>
+    private static List<LevelProblem> CheckFileOrReportItsFailure(string fileName, string json, int seeds, int starCount)
+    {
+        try
+        {
+            return CheckFile(fileName, json, seeds, starCount);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return [new LevelProblem(fileName, $"the check failed: {e.GetType().Name}: {LogText.Escape(e.Message)}")];
+        }
     }
 
     private static List<LevelProblem> CheckFile(string fileName, string json, int seeds, int starCount)
@@ -88,8 +109,9 @@ public static class LevelCheck
         CheckCollectionGoals(level, colours, problems);
         CheckScoreGoals(level, starCount, problems);
         CheckCounter(level, problems);
-        // A board without pieces to fill from, or of a size the screen cannot show, says nothing about its moves.
-        if (sizeFits && colours.Count > 0 && colours.Count == level.gamePiecePrefabs.Count)
+        // A board without pieces to fill from, of a size the screen cannot show, or whose fill is
+        // refused anyway, says nothing about its moves.
+        if (sizeFits && colours.Count > 0 && colours.Count == level.gamePiecePrefabs.Count && colours.Distinct().Count() >= MinFillColours)
             CheckHasMove(fileName, json, seeds, problems);
         return problems.ConvertAll(p => new LevelProblem(fileName, p));
     }
@@ -178,6 +200,9 @@ public static class LevelCheck
             if (template.Prototype.GetComponent<GamePiece>() is { } piece) colours.Add(piece.matchValue);
             else problems.Add($"gamePiecePrefabs[{N(i)}]: {template.Name} is not a piece");
         }
+        var distinct = colours.Distinct().ToList();
+        if (distinct.Count > 0 && distinct.Count < MinFillColours)
+            problems.Add($"gamePiecePrefabs: the fill needs at least {N(MinFillColours)} different colours, or a cascade can refill lines for ever; found {N(distinct.Count)} ({Colours(distinct)})");
         return colours;
     }
 

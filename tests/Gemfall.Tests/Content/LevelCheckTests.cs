@@ -51,7 +51,13 @@ public class LevelCheckTests
         },
         { ["startingTiles=[{\"prefab\": \"BluePiece\", \"x\": 0, \"y\": 0}]"], "startingTiles[0].prefab: BluePiece is not a tile" },
         { ["gamePiecePrefabs=[]"], "gamePiecePrefabs: the board needs at least one piece template to fill from, found none" },
-        { ["gamePiecePrefabs=[\"BluePiece\", \"ObstacleTile\"]"], "gamePiecePrefabs[1]: ObstacleTile is not a piece" },
+        { ["gamePiecePrefabs=[\"BluePiece\", \"GreenPiece\", \"PinkPiece\", \"ObstacleTile\"]"], "gamePiecePrefabs[3]: ObstacleTile is not a piece" },
+        // Fills that line up again after every refill: the first swap would cascade for ever or for dozens of waves.
+        { ["gamePiecePrefabs=[\"BluePiece\"]"], "gamePiecePrefabs: the fill needs at least 3 different colours, or a cascade can refill lines for ever; found 1 (Blue)" },
+        { ["gamePiecePrefabs=[\"PinkPiece\", \"PinkPiece\", \"PinkPiece\", \"PinkPiece\"]"], "gamePiecePrefabs: the fill needs at least 3 different colours, or a cascade can refill lines for ever; found 1 (Pink)" },
+        { ["gamePiecePrefabs=[\"BlueRowBomb\", \"BlueColumnBomb\", \"BluePiece\"]"], "gamePiecePrefabs: the fill needs at least 3 different colours, or a cascade can refill lines for ever; found 1 (Blue)" },
+        { ["gamePiecePrefabs=[\"BluePiece\", \"GreenPiece\", \"BluePiece\"]"], "gamePiecePrefabs: the fill needs at least 3 different colours, or a cascade can refill lines for ever; found 2 (Blue, Green)" },
+        { ["gamePiecePrefabs=[\"ColorBomb\", \"YellowPiece\"]"], "gamePiecePrefabs: the fill needs at least 3 different colours, or a cascade can refill lines for ever; found 2 (None, Yellow)" },
         {
             ["gamePiecePrefabs=[\"BluePiece\", \"GreenPiece\", \"YellowPiece\"]", "collectionGoals=[{\"prefabToCollect\": \"PinkPiece\", \"numberToCollect\": 5}]"],
             "collectionGoals[0].prefabToCollect: PinkPiece is Pink, a colour this level never spawns (it spawns Blue, Green, Yellow)"
@@ -93,7 +99,10 @@ public class LevelCheckTests
             "startingTiles=[{\"prefab\": \"ObstacleTile\", \"x\": 0, \"y\": 0}, {\"prefab\": \"BreakableTile3\", \"x\": 4, \"y\": 8}]",
             "startingGamePieces=[{\"prefab\": \"GreenPiece\", \"x\": 4, \"y\": 8}, {\"prefab\": \"ColorBomb\", \"x\": 2, \"y\": 2}]");
 
-        Assert.Empty(Lines(LevelCheck.DefaultSeeds, ("a.json", Json()), ("b.json", timedCollection), ("c.json", Json("width=9", "height=5"))));
+        // Three colours settle however unevenly they are drawn.
+        var weighted = Json("gamePiecePrefabs=[\"BluePiece\", \"BluePiece\", \"BluePiece\", \"BluePiece\", \"BluePiece\", \"GreenPiece\", \"PinkRowBomb\"]");
+
+        Assert.Empty(Lines(LevelCheck.DefaultSeeds, ("a.json", Json()), ("b.json", timedCollection), ("c.json", Json("width=9", "height=5")), ("d.json", weighted)));
     }
 
     [Fact]
