@@ -226,15 +226,15 @@ public sealed partial class Board
             var y = piece.yIndex;
             // The piece stays readable until the frame ends, so it is scored after it leaves its cell.
             ClearPieceAt(x, y);
-            if (GameManager.Instance is { } manager)
+            if (listener is { } game)
             {
-                manager.ScorePoints(piece, scoreMultiplier, bonus);
+                game.ScorePoints(piece, scoreMultiplier, bonus);
                 if (piece.GetComponent<TimeBonus>() is { } timeBonus)
                 {
-                    manager.AddTime(timeBonus.bonusValue);
+                    game.AddTime(timeBonus.bonusValue);
                     Log.Info(TimeAddedMessage);
                 }
-                manager.UpdateCollectionGoals(piece);
+                game.UpdateCollectionGoals(piece);
             }
             if (!EngineObject.Present(m_particleManager)) continue;
             if (PieceList.Contains(bombedPieces, piece)) m_particleManager!.BombFXAt(x, y, 0);
@@ -249,16 +249,10 @@ public sealed partial class Board
         var tile = m_allTiles[x, y];
         if (!EngineObject.Present(tile) || tile!.tileType != TileType.Breakable) return;
         if (EngineObject.Present(m_particleManager)) m_particleManager!.BreakTileFXAt(x, y, 0);
-        if (UIManager.Instance is { monsterBreakPrefab: { } monsterPrefab })
-        {
-            var monster = Instantiate(monsterPrefab, new Vector3(x, y, 0f));
-            monster.Rotation = 0f;
-            var piece = m_allGamePieces[x, y];
-            // Without a piece on the cell the monster keeps its own face; it still pays and leaves.
-            monster.GetComponent<MonsterBreakableTile>()?.SetMonsterSprite(IsPresent(piece) ? piece : null);
-            // Scored a moment later in the same pass.
-            if (IsPresent(piece)) piece!.scoreValue *= MonsterScoreFactor;
-        }
+        var piece = m_allGamePieces[x, y];
+        var onCell = IsPresent(piece) ? piece : null;
+        // Scored a moment later in the same pass.
+        if (listener is { } game && game.ReleaseMonster(x, y, onCell) && onCell is not null) onCell.scoreValue *= MonsterScoreFactor;
         tile.BreakTile();
     }
 

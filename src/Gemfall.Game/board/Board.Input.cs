@@ -57,7 +57,7 @@ public sealed partial class Board
     {
         // Input off is the guard against overlapping swaps; a dropped request leaves no trace.
         if (!m_playerInputEnabled) yield break;
-        if (GameManager.Instance is { } manager && (manager.isGameOver || manager.isPaused)) yield break;
+        if (listener is { AcceptsSwaps: false }) yield break;
 
         isUserSwitch = true;
         m_playerInputEnabled = false;
@@ -108,7 +108,7 @@ public sealed partial class Board
 
         yield return StartRoutine(ClearAndRefillBoardRoutine(PieceList.Union(clickedPieceMatches, targetPieceMatches, colorMatches)));
 
-        if (GameManager.Instance is { } counter) counter.UpdateMoves();
+        listener?.UpdateMoves();
 
         isUserSwitch = false;
         m_playerInputEnabled = true;

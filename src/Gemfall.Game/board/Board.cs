@@ -40,6 +40,9 @@ public sealed partial class Board : Component
     public bool isRefilling;
     public bool isUserSwitch;
 
+    /// <summary>Hears the board's scores, moves, time bonuses, collected pieces and broken tiles; wired by the scene.</summary>
+    public IBoardListener? listener;
+
     // The rules' answers arrive in these lists and are handed out as piece lists.
     private readonly BoardRules rules = new();
     private readonly CellList found = new();

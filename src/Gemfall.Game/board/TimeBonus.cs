@@ -12,13 +12,13 @@ public sealed class TimeBonus : Component
     public Color[] bonusMaterials = [];
     public GameObject? ringGlow;
 
-    // The piece has just been made by the board: it wins its bonus by chance, and never on a moves level.
+    // The piece has just been made by the board: it wins its bonus by chance, and never on a moves
+    // level, which the board's listener knows (a piece made off any board asks the game manager).
     protected override void Start()
     {
         if (GameRandom.Value > chanceForBonus) bonusValue = 0;
-        var manager = GameManager.Instance;
-        if (EngineObject.Present(manager) && EngineObject.Present(manager!.LevelGoal) && manager.LevelGoal!.levelCounter == LevelCounter.Moves)
-            bonusValue = 0;
+        var game = GetComponent<GamePiece>() is { board: { } board } ? board.listener : GameManager.Instance;
+        if (game is { CountsMoves: true }) bonusValue = 0;
         SetActive(bonusValue != 0);
         if (bonusValue != 0) SetupMaterial(bonusValue - 1, bonusGlow);
     }

@@ -11,7 +11,7 @@ namespace Gemfall.Game;
 /// the board reports every cleared piece and every completed move. Every load of the game scene
 /// is a fresh attempt.
 /// </summary>
-public sealed class GameManager : Singleton<GameManager>
+public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
 {
     /// <summary>The name of the scene object that carries the board.</summary>
     public const string BoardName = "Board";
@@ -87,6 +87,9 @@ public sealed class GameManager : Singleton<GameManager>
         base.Awake();
         board = GameObject.Find(BoardName)?.GetComponent<Board>();
         levelGoal = GetComponent<LevelGoal>();
+        // The board of the level this manager runs reports its clears, swaps and broken tiles here;
+        // a manager without a goal runs no level and leaves the board to its own listener.
+        if (EngineObject.Present(board) && EngineObject.Present(levelGoal)) board!.listener = this;
         levelGoalCollected = GetComponent<LevelGoalCollected>();
         allBoosters = FindObjectsOfType<Booster>();
     }

@@ -77,6 +77,8 @@ public sealed class BoardPropertyTests
     {
         var fixture = BoardFixture.Create(LaidOut, seed, TimeStep);
         var board = fixture.Board;
+        // A manager of no level hears the clears, so the score shows what each turn cleared.
+        board.listener = new GameObject("GameManager").AddComponent<GameManager>();
         var authored = new Dictionary<GamePiece, (int, int)>();
         foreach (var (x, y, colour) in AuthoredOnObstacles) authored[fixture.PutPiece(x, y, colour)] = (x, y);
         board.SetupCamera();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Gemfall.Engine;
 
 namespace Gemfall.Game.Content.Scenes;
@@ -6,9 +7,10 @@ namespace Gemfall.Game.Content.Scenes;
 /// <summary>
 /// Drives the "BoardSandbox" development scene: copies one level's board into the board before
 /// the board starts, sets the board up once it has started, and shows a hint on the H key. There
-/// is no goal, no clock and no end: the board is simply played.
+/// is no goal, no clock and no end: the board is simply played. It is the board's listener: a
+/// cleared piece scores and sounds, and nothing else the board reports has anything to change.
 /// </summary>
-public sealed class BoardSandbox : Component
+public sealed class BoardSandbox : Component, IBoardListener
 {
     public Board? board;
     public World? world;
@@ -28,6 +30,7 @@ public sealed class BoardSandbox : Component
     protected override void Awake()
     {
         if (!EngineObject.Present(board)) return;
+        board!.listener = this;
         var count = world?.levels.Count ?? 0;
         if (levelIndex < 0)
         {
@@ -42,7 +45,7 @@ public sealed class BoardSandbox : Component
             return;
         }
         var level = world!.levels[levelIndex];
-        board!.width = level.width;
+        board.width = level.width;
         board.height = level.height;
         board.startingTiles = level.startingTiles;
         board.startingGamePieces = level.startingGamePieces;
@@ -63,4 +66,31 @@ public sealed class BoardSandbox : Component
         }
         if (Input.GetKeyDown(KeyCode.H) && !board!.isRefilling) board.ShowUserHints();
     }
+
+    public bool AcceptsSwaps => true;
+
+    public bool CountsMoves => false;
+
+    public void ScorePoints(GamePiece? piece, int multiplier, int bonus)
+    {
+        if (!EngineObject.Present(piece)) return;
+        ScoreManager.Instance?.AddScore(piece!.scoreValue * multiplier + bonus);
+        var sound = SoundManager.Instance;
+        if (EngineObject.Present(sound) && piece!.clearSound is not null)
+            sound!.PlayClipAtPoint(piece.clearSound, Vector3.Zero, sound.fxVolume, true);
+    }
+
+    public void AddTime(int timeValue)
+    {
+    }
+
+    public void UpdateCollectionGoals(GamePiece? pieceToCheck)
+    {
+    }
+
+    public void UpdateMoves()
+    {
+    }
+
+    public bool ReleaseMonster(int x, int y, GamePiece? piece) => false;
 }

@@ -55,10 +55,11 @@ public static class BoardSandboxLayout
             f.bottomReserve = BottomBarHeight;
         });
 
-        // The board reports its swaps and clears to the game manager; this one is found by those
-        // reports but switched off, so it never starts a level of its own around the board.
+        // Not the board's listener (the sandbox is): it is only there to be found, so that nothing
+        // looking for a game manager makes a live one on the spot. Switched off, it runs no level.
         new GameObject("GameManager").AddComponent<GameManager>(m => m.Enabled = false);
 
+        // The sandbox hears what the board reports; there is no level around the board.
         new GameObject(SceneName).AddComponent<BoardSandbox>(s =>
         {
             s.board = board;
