@@ -94,7 +94,8 @@ public static class SimulateCommand
         {
             try
             {
-                File.WriteAllBytes(plot, WinRatePlot.Draw(result.Levels));
+                // Whole or not at all: an interrupted run leaves the chart of the run before.
+                Gemfall.Engine.AtomicFile.WriteAllBytes(plot, WinRatePlot.Draw(result.Levels));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

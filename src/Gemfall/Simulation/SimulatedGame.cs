@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Gemfall.Engine;
 using Gemfall.Game;
 using Gemfall.Game.Content;
@@ -16,6 +18,13 @@ internal static class SimulatedGame
     /// <summary>Game time, less the bot's thinking pauses, after which a game that has not ended is given up as stuck.</summary>
     public const double MaxGameSeconds = 3600;
 
+    /// <summary>
+    /// Wall-clock seconds after which a game that has not ended is given up as stuck, however little
+    /// game time it has played: a board that cascades for ever makes each frame slow as well as long.
+    /// The shipped levels' games take a fraction of a second to a few seconds each.
+    /// </summary>
+    public const double MaxWallSeconds = 30;
+
     /// <summary>Slack for the sums of frame steps, so a pause of whole frames ends on its last frame, not one later.</summary>
     private const double ThinkTolerance = 1e-9;
 
@@ -23,11 +32,12 @@ internal static class SimulatedGame
 
     public static GameRecord Play(SimulationRequest request, int levelIndex, int game, int seed, ISimulationBot bot)
     {
+        var clock = Stopwatch.StartNew();
         var record = new GameRecord { LevelIndex = levelIndex, Game = game, Seed = seed };
         var failures = new FailureLogSink();
         try
         {
-            return Run(request, levelIndex, bot, record, failures);
+            return Run(request, levelIndex, bot, record, failures, clock);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -35,7 +45,7 @@ internal static class SimulatedGame
         }
     }
 
-    private static GameRecord Run(SimulationRequest request, int levelIndex, ISimulationBot bot, GameRecord record, FailureLogSink failures)
+    private static GameRecord Run(SimulationRequest request, int levelIndex, ISimulationBot bot, GameRecord record, FailureLogSink failures, Stopwatch clock)
     {
         // No data folder: the saved game and the settings stay in memory.
         var host = new HeadlessHost(new HostOptions { Seed = record.Seed }, request.TimeStep);
@@ -69,6 +79,8 @@ internal static class SimulatedGame
         while (true)
         {
             if (playFrames >= maxFrames) throw new TimeoutException($"the game did not end within {MaxGameSeconds:0} s of play");
+            if (clock.Elapsed.TotalSeconds >= request.MaxWallSeconds)
+                throw new TimeoutException(string.Create(CultureInfo.InvariantCulture, $"the game did not end within {request.MaxWallSeconds:0.###} s of wall-clock time"));
             var thinking = restSince is not null;
             host.Step();
             if (!thinking) playFrames++;

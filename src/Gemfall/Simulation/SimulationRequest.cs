@@ -50,6 +50,9 @@ public sealed record SimulationRequest
     /// </summary>
     public double ThinkSeconds { get; init; }
 
+    /// <summary>Wall-clock seconds a game may take before it is given up as stuck, like a game past its game-time limit.</summary>
+    public double MaxWallSeconds { get; init; } = SimulatedGame.MaxWallSeconds;
+
     /// <summary>Runs on each game's host once the game is configured, before the game scene loads (tests add faults here).</summary>
     public Action<HostContext>? PrepareHost { get; init; }
 }

@@ -23,6 +23,7 @@ public static class SimulationRunner
         ArgumentNullException.ThrowIfNull(request);
         if (request.Games < 1) throw new ArgumentException("A run needs at least one game per level.", nameof(request));
         if (request.TimeStep <= 0 || request.TimeStep > GameClock.MaximumDelta) throw new ArgumentException($"The time step must be above 0 and at most {GameClock.MaximumDelta} s.", nameof(request));
+        if (!(request.MaxWallSeconds > 0)) throw new ArgumentException("A game's wall-clock limit must be above 0 s.", nameof(request));
         if (!(request.ThinkSeconds >= 0 && request.ThinkSeconds <= SimulationRequest.MaxThinkSeconds))
             throw new ArgumentException($"The thinking pause must be from 0 to {SimulationRequest.MaxThinkSeconds} s.", nameof(request));
         var clock = Stopwatch.StartNew();

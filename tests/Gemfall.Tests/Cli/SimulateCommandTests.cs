@@ -153,6 +153,34 @@ public sealed class SimulateCommandTests
         Assert.Equal($"gemfall: the levels do not load: content/levels/level001.json: widht: there is no such field in a level{Environment.NewLine}", errors.ToString());
     }
 
+    [Fact]
+    public void The_plot_replaces_an_old_chart_whole_instead_of_writing_into_it()
+    {
+        var folder = Directory.CreateTempSubdirectory("gemfall-plot-");
+        try
+        {
+            var plot = Path.Combine(folder.FullName, "win.png");
+            File.WriteAllBytes(plot, [1, 2, 3]);
+            var request = SimulateCommand.Parse(["--games", "1", "--plot", plot], 1);
+            var level = ("level001.json", """{"name": "A", "width": 6, "height": 6, "gamePiecePrefabs": ["BluePiece", "GreenPiece", "PinkPiece", "YellowPiece"], "movesLeft": 2}""");
+            // A reader of the old chart keeps reading the old chart: the new one is a new file put in its place.
+            using var old = new FileStream(plot, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+
+            var code = SimulateCommand.Run(request, new StringWriter(), new StringWriter(), progress: null, prepareHost: null, levelFiles: [level]);
+
+            Assert.Equal(0, code);
+            Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(plot)[..4]);
+            var kept = new byte[8];
+            Assert.Equal(3, old.Read(kept));
+            Assert.Equal([1, 2, 3], kept[..3]);
+            Assert.Equal(["win.png"], folder.EnumerateFiles().Select(f => f.Name));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     private static (int Code, string Output, string Errors) Launch(params string[] args)
     {
         var output = new StringWriter();

@@ -95,6 +95,28 @@ public sealed class SimulationRunnerTests
         Assert.Contains($"outside the world of {count} levels", outside.Message);
     }
 
+    // A fill of one colour lines up again after every refill, so the first swap cascades for ever,
+    // each frame slower than the last: far from its game-time limit, the game is given up by the clock on the wall.
+    [Fact]
+    public void A_game_that_cascades_for_ever_is_given_up_at_its_wall_clock_limit_and_reported_like_the_other_limits()
+    {
+        var endless = ("level001.json", """{"name": "Endless", "width": 6, "height": 6, "gamePiecePrefabs": ["BluePiece"], "movesLeft": 5}""");
+        var request = new SimulationRequest { Levels = [0], Games = 2, LevelFiles = [endless], MaxWallSeconds = 1 };
+
+        var result = SimulationRunner.Run(request);
+
+        const string limit = "TimeoutException: the game did not end within 1 s of wall-clock time";
+        Assert.Equal([limit], result.Levels[0].ExceptionMessages);
+        Assert.Equal(2, result.Exceptions);
+        var table = new StringWriter();
+        ReportTable.Write(table, result);
+        Assert.Contains($"level 1: {limit}", table.ToString());
+        var json = new StringWriter();
+        ReportJson.Write(json, result, new SimulateOptions());
+        Assert.Equal(limit, System.Text.Json.JsonDocument.Parse(json.ToString()).RootElement.GetProperty("levels")[0].GetProperty("exceptionMessages")[0].GetString());
+        Assert.Throws<ArgumentException>(() => SimulationRunner.Run(request with { MaxWallSeconds = 0 }));
+    }
+
     [Fact]
     public void The_callers_host_is_still_current_after_a_run_and_after_a_refused_one()
     {
