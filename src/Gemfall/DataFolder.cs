@@ -3,7 +3,8 @@ namespace Gemfall;
 /// <summary>
 /// Where the game keeps its saved state, settings and log: $XDG_DATA_HOME/gemfall (or
 /// ~/.local/share/gemfall) on Linux, %APPDATA%\Gemfall on Windows, ~/Library/Application
-/// Support/Gemfall on macOS, unless the command line names a folder.
+/// Support/Gemfall on macOS, unless the command line names a folder. Also where its per-user
+/// cache folder is.
 /// </summary>
 public static class DataFolder
 {
@@ -24,6 +25,24 @@ public static class DataFolder
             HostOs.Windows => Path.Combine(Required(environment, "APPDATA"), "Gemfall"),
             HostOs.MacOs => Path.Combine(Home(environment), "Library", "Application Support", "Gemfall"),
             _ => Path.Combine(XdgDataHome(environment), "gemfall"),
+        };
+    }
+
+    /// <summary>
+    /// The per-user cache folder: $XDG_CACHE_HOME/gemfall (or ~/.cache/gemfall) on Linux,
+    /// %LOCALAPPDATA%\Gemfall\Cache on Windows, ~/Library/Caches/Gemfall on macOS; none when the
+    /// environment names no home (the run then uses a private folder of its own).
+    /// </summary>
+    public static string? ResolveCache(Func<string, string?> environment, HostOs os)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        string? Rooted(string name) => environment(name) is { Length: > 0 } v && Path.IsPathRooted(v) ? v : null;
+        return os switch
+        {
+            HostOs.Windows => Rooted("LOCALAPPDATA") is { } local ? Path.Combine(local, "Gemfall", "Cache") : null,
+            HostOs.MacOs => Rooted("HOME") is { } home ? Path.Combine(home, "Library", "Caches", "Gemfall") : null,
+            _ => Rooted("XDG_CACHE_HOME") is { } xdg ? Path.Combine(xdg, "gemfall")
+                : Rooted("HOME") is { } home ? Path.Combine(home, ".cache", "gemfall") : null,
         };
     }
 

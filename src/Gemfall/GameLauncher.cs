@@ -70,7 +70,14 @@ public static class GameLauncher
         {
             var firstScene = request.Scene ?? (request.Level is null ? GemfallGame.FirstScene : CommandLine.GameSceneName);
             var (width, height) = request.Window ?? (DefaultWindowWidth, DefaultWindowHeight);
-            var host = new HostOptions { DataPath = dataPath, ScreenWidth = width, ScreenHeight = height, Seed = request.Seed };
+            var host = new HostOptions
+            {
+                DataPath = dataPath,
+                CachePath = DataFolder.ResolveCache(environment, os),
+                ScreenWidth = width,
+                ScreenHeight = height,
+                Seed = request.Seed,
+            };
             void Prepare(HostContext context) => PrepareContext(context, request, fileLog);
             try
             {

@@ -43,8 +43,8 @@ public sealed class HostContext
         Random = new RandomSource(Options.Seed);
         Screen = new ScreenInfo(Options.ScreenWidth, Options.ScreenHeight);
         Input = new InputState();
-        Platform = new PlatformServices(this, Options.DataPath, Options.CachePath);
-        Settings = new SettingsStore(this, Options.DataPath is null ? null : System.IO.Path.Combine(Options.DataPath, SettingsStore.FileName));
+        Platform = new PlatformServices(this, Options.DataPath, Options.CachePath, Options.Disk);
+        Settings = new SettingsStore(this, Platform.Files);
         Resources = new TextResources();
         Audio = new AudioSystem(this);
         Tweens = new TweenRunner(this);

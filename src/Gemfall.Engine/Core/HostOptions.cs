@@ -6,8 +6,11 @@ public sealed record HostOptions
     /// <summary>Persistent data folder; none keeps settings in memory only.</summary>
     public string? DataPath { get; init; }
 
-    /// <summary>Temporary cache folder; none means a folder under the system's temporary path.</summary>
+    /// <summary>The per-user cache folder; none means a new private folder under the system's temporary path.</summary>
     public string? CachePath { get; init; }
+
+    /// <summary>The disk the data files, the settings and the log go through; the real one when none is given.</summary>
+    public Disk? Disk { get; init; }
 
     /// <summary>Seed of the random source; none seeds from the clock.</summary>
     public int? Seed { get; init; }

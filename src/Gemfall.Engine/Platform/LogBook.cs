@@ -47,9 +47,10 @@ public sealed class LogBook
             {
                 sink.Write(entry);
             }
-            catch (IOException)
+            catch (Exception e) when (e is not OutOfMemoryException)
             {
-                // A log file that cannot be written must not stop the game.
+                // An output that cannot be written (a full disk, a closed terminal) must not stop
+                // the game; the line stays in the book.
             }
         }
     }

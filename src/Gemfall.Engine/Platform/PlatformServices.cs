@@ -9,12 +9,14 @@ public sealed class PlatformServices
     private readonly List<string> openedUrls = new();
     private string? cachePath;
 
-    internal PlatformServices(HostContext context, string? dataPath, string? cachePath)
+    private readonly string? wantedCachePath;
+
+    internal PlatformServices(HostContext context, string? dataPath, string? cachePath, Disk? disk)
     {
         this.context = context;
         DataPath = dataPath;
-        this.cachePath = cachePath;
-        Files = new DataFiles(dataPath);
+        wantedCachePath = cachePath;
+        Files = new DataFiles(dataPath, disk);
     }
 
     /// <summary>The files of the persistent data folder (kept in memory when there is none).</summary>
@@ -23,14 +25,24 @@ public sealed class PlatformServices
     /// <summary>The persistent data folder, or none when the host keeps nothing on disk.</summary>
     public string? DataPath { get; }
 
-    /// <summary>The temporary cache folder; created on first use.</summary>
+    /// <summary>
+    /// The cache folder, created private to the user on first use. A folder that is not ours (a
+    /// link, not a folder, another user's) is refused with a warning, and the run uses a new
+    /// private folder under the system's temporary folder instead, as it does when none is set.
+    /// </summary>
     public string CachePath
     {
         get
         {
-            cachePath ??= Path.Combine(Path.GetTempPath(), "gemfall-cache-" + Environment.ProcessId);
-            Directory.CreateDirectory(cachePath);
-            return cachePath;
+            if (cachePath is not null) return cachePath;
+            if (wantedCachePath is not null)
+            {
+                if (CacheFolder.Prepare(wantedCachePath) is not { } problem) return cachePath = Path.GetFullPath(wantedCachePath);
+                var fallback = CacheFolder.Fallback();
+                context.Log.Warning($"The cache folder cannot be used ({problem}); this run uses {fallback}");
+                return cachePath = fallback;
+            }
+            return cachePath = CacheFolder.Fallback();
         }
     }
 

@@ -52,11 +52,15 @@ public sealed class GameDataController : Singleton<GameDataController>
         InitializeGameVariables();
     }
 
-    /// <summary>Takes over the saved game, or starts a new one when there is none to take.</summary>
+    /// <summary>
+    /// Takes over the saved game, or starts a new one when there is none to take. A file that
+    /// cannot be read now is kept as it is and not saved over for the rest of the run; a damaged one
+    /// is moved aside before the new game replaces it. The player is told of either once a run.
+    /// </summary>
     public void InitializeGameVariables()
     {
-        Load();
-        if (data is { isGameStartedFirstTime: false } stored)
+        var outcome = ReadSavedGame();
+        if (outcome == SavedGameRead.Read && data is { isGameStartedFirstTime: false } stored)
         {
             isGameStartedFirstTime = stored.isGameStartedFirstTime;
             if (LevelCount is int count) TakeLevels(stored, count);
@@ -71,6 +75,9 @@ public sealed class GameDataController : Singleton<GameDataController>
             avatarIndex = stored.avatarIndex;
             return;
         }
+
+        if (outcome == SavedGameRead.Unreadable) KeepFileForTheRun();
+        else if (outcome == SavedGameRead.Damaged) MoveDamagedFileAside();
 
         isGameStartedFirstTime = false;
         if (LevelCount is int levelCount)
@@ -89,23 +96,103 @@ public sealed class GameDataController : Singleton<GameDataController>
         avatarIndex = 0;
         data = new GameData();
         Save();
-        Load();
+        if (!Status.KeepFile) Load();
     }
 
     /// <summary>Reads the file into <see cref="data"/>; on failure logs why and keeps what was there.</summary>
-    public void Load()
+    public void Load() => ReadSavedGame();
+
+    private enum SavedGameRead
     {
+        Read,
+        Missing,
+        Unreadable,
+        Damaged,
+    }
+
+    /// <summary>What this run knows about the file, shared by every controller of the run.</summary>
+    private sealed class SavedGameStatus
+    {
+        /// <summary>The file could not be read and stays as it is: nothing is saved over it.</summary>
+        public bool KeepFile;
+        public bool KeepFileLogged;
+        public bool PlayerToldOfFile;
+        public bool PlayerToldOfSaveFailure;
+    }
+
+    private static SavedGameStatus Status => HostContext.Current.State<SavedGameStatus>();
+
+    private static string FilePath => Application.PersistentFiles.PathOf(FileName);
+
+    private SavedGameRead ReadSavedGame()
+    {
+        var read = Application.PersistentFiles.Read(FileName, MaxFileLength);
+        switch (read.Outcome)
+        {
+            case ReadOutcome.Missing:
+                Log.Warning(read.Problem!);
+                return SavedGameRead.Missing;
+            case ReadOutcome.Unreadable:
+                Log.Warning($"The saved game cannot be read now: {read.Problem}");
+                return SavedGameRead.Unreadable;
+            case ReadOutcome.NotOurs:
+                Log.Warning(read.Problem!);
+                return SavedGameRead.Damaged;
+        }
+
+        GameData record;
         try
         {
-            data = GameDataReader.Read(Application.PersistentFiles.ReadAllBytes(FileName, MaxFileLength));
+            record = GameDataReader.Read(read.Bytes!);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Warning(e.Message);
+            // The decoder's words may quote the file's own names.
+            Log.Warning(LogText.Escape(e.Message));
+            return SavedGameRead.Damaged;
+        }
+        data = record;
+        if (GameDataReader.FirstStartFlagByte(read.Bytes!) is byte flag and not 0 and not 1)
+        {
+            Log.Warning($"The saved game's first-start flag is the byte {flag}, which is neither 0 nor 1; it is read as true, as .NET reads it, and the file is taken as damaged");
+            return SavedGameRead.Damaged;
+        }
+        return SavedGameRead.Read;
+    }
+
+    private void KeepFileForTheRun()
+    {
+        Status.KeepFile = true;
+        TellPlayerOfFile(PlayerMessages.Text(PlayerMessages.SaveUnreadable, FilePath));
+    }
+
+    private void MoveDamagedFileAside()
+    {
+        try
+        {
+            var copy = Application.PersistentFiles.KeepDamagedCopy(FileName, DateTime.UtcNow);
+            Log.Warning($"The damaged saved game is kept as {copy}; a new game starts");
+            TellPlayerOfFile(PlayerMessages.Text(PlayerMessages.SaveDamaged, Application.PersistentFiles.PathOf(copy)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Without a copy kept, the file is not replaced.
+            Log.Warning($"The damaged saved game could not be moved aside, so it is kept as it is: {e.Message}");
+            KeepFileForTheRun();
         }
     }
 
-    /// <summary>Copies the saved fields into <see cref="data"/> and replaces the file with it.</summary>
+    private static void TellPlayerOfFile(string message)
+    {
+        if (Status.PlayerToldOfFile) return;
+        Status.PlayerToldOfFile = true;
+        Toast.Show(message);
+    }
+
+    /// <summary>
+    /// Copies the saved fields into <see cref="data"/> and replaces the file with it. A failure is
+    /// logged, the player is told of the first one in the run, and the next save tries again.
+    /// </summary>
     public void Save()
     {
         if (data is null) return;
@@ -123,12 +210,32 @@ public sealed class GameDataController : Singleton<GameDataController>
             data.userName = userName;
             data.userScore = userScore;
             data.avatarIndex = avatarIndex;
+            if (Status.KeepFile)
+            {
+                if (Status.KeepFileLogged) return;
+                Status.KeepFileLogged = true;
+                Log.Warning($"Not saved: {FilePath} could not be read, and it is kept as it is for the rest of this run");
+                return;
+            }
             Application.PersistentFiles.WriteAllBytes(FileName, GameDataWriter.Write(data));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Error(e.Message);
+            if (Status.PlayerToldOfSaveFailure) return;
+            Status.PlayerToldOfSaveFailure = true;
+            Toast.Show(PlayerMessages.Text(PlayerMessages.SaveFailed, Reason(e)));
         }
+    }
+
+    /// <summary>Why a save failed, in a few words: the system's message without the temporary file's path.</summary>
+    private static string Reason(Exception e)
+    {
+        var message = e.Message;
+        var path = message.IndexOf(" : '", StringComparison.Ordinal);
+        if (path > 0) message = message[..path];
+        message = message.Trim().TrimEnd('.');
+        return message.Length <= 120 ? message : message[..117] + "...";
     }
 
     private int? LevelCount => world is { levels.Count: > 0 } w ? w.levels.Count : null;

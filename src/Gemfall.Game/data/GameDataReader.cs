@@ -40,6 +40,66 @@ public static class GameDataReader
         };
     }
 
+    /// <summary>
+    /// The stored byte of the first-start flag of a message that <see cref="Read"/> accepted, or
+    /// none when the layout before it is not the plain one (header, library, class record). The
+    /// reader, like .NET's own, takes any byte but 0 as true; a byte other than 0 or 1 is a sign
+    /// that the file was damaged.
+    /// </summary>
+    public static byte? FirstStartFlagByte(byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        var at = 17;
+        if (bytes.Length < at || bytes[0] != GameDataFormat.SerializedStreamHeader) return null;
+        while (at < bytes.Length)
+        {
+            switch (bytes[at])
+            {
+                case GameDataFormat.BinaryLibrary:
+                    at += 5;
+                    if (!SkipString(bytes, ref at)) return null;
+                    break;
+                case GameDataFormat.ClassWithMembersAndTypes:
+                    at += 5;
+                    if (!SkipString(bytes, ref at) || at + 4 > bytes.Length) return null;
+                    var count = BitConverter.ToInt32(bytes, at);
+                    at += 4;
+                    if (count != GameDataFormat.MemberNames.Length) return null;
+                    for (var i = 0; i < count; i++)
+                        if (!SkipString(bytes, ref at)) return null;
+                    if (at + count > bytes.Length) return null;
+                    var extra = 0;
+                    for (var i = 0; i < count; i++)
+                    {
+                        var kind = bytes[at + i];
+                        if (kind is GameDataFormat.Primitive or GameDataFormat.PrimitiveArray) extra++;
+                        else if (kind != GameDataFormat.StringType) return null;
+                    }
+                    at += count + extra + 4;
+                    return at < bytes.Length ? bytes[at] : null;
+                default:
+                    return null;
+            }
+        }
+        return null;
+    }
+
+    // A length-prefixed string: a 7-bit encoded byte count, then the bytes.
+    private static bool SkipString(byte[] bytes, ref int at)
+    {
+        long length = 0;
+        for (var shift = 0; ; shift += 7)
+        {
+            if (at >= bytes.Length || shift > 28) return false;
+            var b = bytes[at++];
+            length |= (long)(b & 0x7F) << shift;
+            if ((b & 0x80) == 0) break;
+        }
+        if (length > bytes.Length - at) return false;
+        at += (int)length;
+        return true;
+    }
+
     private static T Value<T>(ClassRecord record, string member) where T : struct =>
         record.GetRawValue(member) is T value ? value : throw WrongType(record, member, typeof(T).Name);
 
