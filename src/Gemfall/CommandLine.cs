@@ -27,6 +27,8 @@ public static class CommandLine
           gemfall --seed S                          seed the game's random numbers (the same boards every run)
           gemfall --lang CODE                       play in a language (en, es, fr, de, it, pt, ru, uk), kept as the chosen one
           gemfall --stats                           print frame statistics at exit
+          gemfall --save-soak                       save the game every frame with a changing state (a development
+                                                    aid: tests kill the game while it saves; use with --data-dir)
           gemfall --help                            show this help
           gemfall save show [--data-dir DIR]        print the saved game as JSON (a first run creates it)
           gemfall simulate [--levels A-B] [--games N] [--bot greedy|random] [--seed S] [--think S] [--json] [--plot FILE.png]
@@ -97,6 +99,7 @@ public static class CommandLine
                 "--colour-blind" => request with { ColourBlind = ColourBlindKindOf(Value(args, ref i)) },
                 "--headless" => request with { Headless = true },
                 "--stats" => request with { Stats = true },
+                "--save-soak" => request with { SaveSoak = true },
                 "--seed" => request with { Seed = Number(option, Value(args, ref i), min: 0) },
                 "--lang" => request with { Language = LanguageCode(Value(args, ref i)) },
                 _ => throw new UsageException($"unknown option '{option}' (see gemfall --help)"),
@@ -110,6 +113,7 @@ public static class CommandLine
     {
         if (r.Headless && r.Frames is null) throw new UsageException("--headless needs --frames N");
         if (r.Headless && r.ScreenshotPath is not null) throw new UsageException("--screenshot needs a window and cannot be used with --headless");
+        if (r.SaveSoak && r.DataDir is null) throw new UsageException("--save-soak rewrites the saved game every frame: give it a --data-dir DIR of its own");
         if (r.ColourBlind is not null && r.ScreenshotPath is null) throw new UsageException("--colour-blind changes the saved screenshot: give --screenshot FILE too");
         if (r.Scene == BoardSandboxName) CheckSandboxLevel(r.Level, levelCount);
         else if (r.Level is not null && r.Scene is not null && r.Scene != GameSceneName)

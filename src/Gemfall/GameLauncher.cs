@@ -23,7 +23,7 @@ public static class GameLauncher
 
     public const int DefaultWindowHeight = 960;
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, Func<string, string?> environment, HostOs os, GameSetup? game = null)
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, Func<string, string?> environment, HostOs os, GameSetup? game = null, Disk? disk = null)
     {
         game ??= GemfallGame.Setup;
         ArgumentNullException.ThrowIfNull(output);
@@ -58,7 +58,7 @@ public static class GameLauncher
         try
         {
             Directory.CreateDirectory(dataPath);
-            fileLog = new FileLogSink(Path.Combine(dataPath, LogFileName));
+            fileLog = new FileLogSink(Path.Combine(dataPath, LogFileName), disk);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -73,12 +73,17 @@ public static class GameLauncher
             var host = new HostOptions
             {
                 DataPath = dataPath,
+                Disk = disk,
                 CachePath = DataFolder.ResolveCache(environment, os),
                 ScreenWidth = width,
                 ScreenHeight = height,
                 Seed = request.Seed,
             };
-            void Prepare(HostContext context) => PrepareContext(context, request, fileLog);
+            void Prepare(HostContext context)
+            {
+                PrepareContext(context, request, fileLog);
+                if (request.SaveSoak) SaveSoak.Start(context, output);
+            }
             try
             {
                 if (request.Command == LaunchCommand.SaveShow) return SaveShowCommand.Run(host, game, Prepare, output);

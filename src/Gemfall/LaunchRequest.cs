@@ -37,6 +37,9 @@ public sealed record LaunchRequest
     /// <summary>Print frame statistics at exit.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>Save the game every frame with a changing state (tests kill the game while it saves).</summary>
+    public bool SaveSoak { get; init; }
+
     /// <summary>What the simulate command plays, when that is the command.</summary>
     public SimulateOptions? Simulate { get; init; }
 

@@ -109,9 +109,12 @@ public sealed class DataFiles
     public string KeepDamagedCopy(string fileName, DateTime now)
     {
         CheckName(fileName);
-        var stem = fileName + DamagedInfix + now.ToUniversalTime().ToString("yyyy-MM-dd-HHmmss", CultureInfo.InvariantCulture);
-        var copy = stem;
-        for (var n = 2; Taken(copy); n++) copy = $"{stem}-{n}";
+        var stem = fileName + DamagedInfix + now.ToUniversalTime().ToString(StampFormat, CultureInfo.InvariantCulture);
+        // A copy made in the same second as earlier ones counts on from the last of them.
+        var n = DamagedCopies(fileName).Where(c => c.StartsWith(stem, StringComparison.Ordinal)).Select(SameSecondNumber).DefaultIfEmpty(0).Max() + 1;
+        string Name() => n == 1 ? stem : $"{stem}-{n}";
+        while (Taken(Name())) n++;
+        var copy = Name();
 
         if (folder is null)
         {
@@ -133,9 +136,24 @@ public sealed class DataFiles
         IEnumerable<string> names = folder is null
             ? inMemory.Keys
             : Directory.Exists(folder) ? Directory.EnumerateFileSystemEntries(folder, prefix + "*").Select(p => Path.GetFileName(p)!) : [];
-        // Names carry their date and time, so their order is their age; a "-2" after one sorts after it.
-        return names.Where(n => n.StartsWith(prefix, StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToList();
+        // Names carry their date and time, so their order is their age; a "-2", "-3" ... after a
+        // name made in the same second counts up from it.
+        return names.Where(n => n.StartsWith(prefix, StringComparison.Ordinal))
+            .OrderBy(n => n.Length > prefix.Length + StampLength ? n[..(prefix.Length + StampLength)] : n, StringComparer.Ordinal)
+            .ThenBy(SameSecondNumber)
+            .ToList();
     }
+
+    // 1 for "name.damaged-stamp", k for "name.damaged-stamp-k".
+    private static int SameSecondNumber(string copy)
+    {
+        var dash = copy.LastIndexOf('-');
+        var tail = copy.IndexOf(DamagedInfix, StringComparison.Ordinal) + DamagedInfix.Length + StampLength;
+        return dash == tail && int.TryParse(copy.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var k) ? k : 1;
+    }
+
+    private const string StampFormat = "yyyy-MM-dd-HHmmss";
+    private static readonly int StampLength = StampFormat.Length;
 
     private void RemoveOldDamagedCopies(string fileName)
     {

@@ -71,6 +71,7 @@ public sealed class Toast : Singleton<Toast>
 
     private void Enqueue(string message)
     {
+        Log.Info($"Told the player: {message}");
         waiting.Enqueue(message);
         if (Current is null) Next();
     }
