@@ -119,6 +119,8 @@ public static class GameLauncher
         ArgumentNullException.ThrowIfNull(request);
         context.Log.AddSink(new StandardErrorLogSink());
         context.Log.AddSink(fileLog);
+        // Only now, so that what the settings file has to warn of reaches the terminal and the file.
+        context.Settings.EnsureLoaded();
         var launch = context.State<LaunchOptions>();
         launch.Level = request.Level;
         launch.BoardSandbox = request.Scene == CommandLine.BoardSandboxName;

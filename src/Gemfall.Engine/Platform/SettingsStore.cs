@@ -75,7 +75,8 @@ public sealed class SettingsStore
         if (ints.Remove(key) | texts.Remove(key)) Save();
     }
 
-    private void EnsureLoaded()
+    /// <summary>Reads the file now, if it has not been read yet (a host reads it once its log has all its outputs).</summary>
+    public void EnsureLoaded()
     {
         if (loaded) return;
         loaded = true;

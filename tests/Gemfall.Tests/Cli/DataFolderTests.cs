@@ -22,6 +22,21 @@ public class DataFolderTests
         Assert.Equal(expected.Replace('/', Path.DirectorySeparatorChar), path);
     }
 
+    [Theory]
+    [InlineData(HostOs.Linux, "XDG_CACHE_HOME=/xdg/cache,HOME=/home/ann", "/xdg/cache/gemfall")]
+    [InlineData(HostOs.Linux, "HOME=/home/ann", "/home/ann/.cache/gemfall")]
+    [InlineData(HostOs.Linux, "XDG_CACHE_HOME=relative,HOME=/home/ann", "/home/ann/.cache/gemfall")]
+    [InlineData(HostOs.MacOs, "HOME=/Users/ann", "/Users/ann/Library/Caches/Gemfall")]
+    [InlineData(HostOs.Windows, "LOCALAPPDATA=/local", "/local/Gemfall/Cache")]
+    [InlineData(HostOs.Linux, "", null)]
+    [InlineData(HostOs.Windows, "APPDATA=/roaming", null)]
+    public void The_per_user_cache_folder_is_found_from_the_environment(HostOs os, string environment, string? expected)
+    {
+        var path = DataFolder.ResolveCache(Env(environment.Split(',', StringSplitOptions.RemoveEmptyEntries)), os);
+
+        Assert.Equal(expected?.Replace('/', Path.DirectorySeparatorChar), path);
+    }
+
     [Fact]
     public void The_command_line_folder_wins_and_is_made_absolute()
     {

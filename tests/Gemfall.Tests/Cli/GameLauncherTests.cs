@@ -222,4 +222,50 @@ public sealed class GameLauncherTests : IDisposable
         Assert.StartsWith("gemfall: the game stopped: content/levels/level002.json: width: expected a whole number, found a string (details in ", line);
         Assert.Contains("LevelFileException", File.ReadAllText(Path.Combine(dataDir, GameLauncher.LogFileName)));
     }
+
+    [Fact]
+    public void What_the_settings_file_warns_of_reaches_the_terminal_and_the_log_file()
+    {
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(Path.Combine(dataDir, SettingsStore.FileName), """{"ints": {"a": null}, "texts": {"_language": "en"}}""");
+
+        var (code, _, _) = Run("--headless", "--frames", "5", "--data-dir", dataDir);
+
+        Assert.Equal(0, code);
+        Assert.Contains("WARN  Settings: the value of \"a\" in \"ints\" is not a whole number and is skipped",
+            File.ReadAllText(Path.Combine(dataDir, GameLauncher.LogFileName)));
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_written_leaves_the_game_running()
+    {
+        Directory.CreateDirectory(Path.Combine(dataDir, GameLauncher.LogFileName));
+
+        var (code, _, _) = Run("--headless", "--frames", "30", "--data-dir", dataDir);
+
+        Assert.Equal(0, code);
+        Assert.True(File.Exists(Path.Combine(dataDir, GameDataController.FileName)));
+    }
+
+    [Fact]
+    public void On_a_disk_that_fills_while_the_game_saves_it_runs_on_tells_the_player_once_and_keeps_the_last_whole_save()
+    {
+        var disk = new Gemfall.Tests.Engine.Platform.FaultyDisk { SpaceLeft = 40_000 };
+        HostContext? context = null;
+        var game = GemfallGame.Setup with { Configure = c => GemfallGame.Setup.Configure(context = c) };
+
+        var code = GameLauncher.Run(["--headless", "--frames", "240", "--save-soak", "--data-dir", dataDir], new StringWriter(), new StringWriter(), _ => null, HostOs.Linux, game, disk);
+
+        Assert.Equal(0, code);
+        Assert.Equal(240, context!.Time.FrameCount);
+        Assert.True(disk.FailedWrites > 100, $"{disk.FailedWrites} writes failed");
+        var told = context.Statics[typeof(Toast)] as Toast;
+        Assert.StartsWith("Could not save your progress (No space left on device)", Assert.Single(told!.Shown));
+        var file = Path.Combine(dataDir, GameDataController.FileName);
+        Assert.Equal(disk.Committed(file), File.ReadAllBytes(file));
+        var saved = GameDataReader.Read(File.ReadAllBytes(file));
+        Assert.True(saved.diamonds > 1, $"{saved.diamonds} diamonds");
+        Assert.Equal(saved.diamonds % 300, saved.userName!.Length);
+        Assert.Empty(Directory.GetFiles(dataDir, "*.tmp"));
+    }
 }
