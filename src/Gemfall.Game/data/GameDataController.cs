@@ -163,7 +163,7 @@ public sealed class GameDataController : Singleton<GameDataController>
     private void KeepFileForTheRun()
     {
         Status.KeepFile = true;
-        TellPlayerOfFile(PlayerMessages.Text(PlayerMessages.SaveUnreadable, FilePath));
+        TellPlayerOfFile(() => SaveMessages.Text(SaveMessages.Unreadable, FilePath));
     }
 
     private void MoveDamagedFileAside()
@@ -172,7 +172,8 @@ public sealed class GameDataController : Singleton<GameDataController>
         {
             var copy = Application.PersistentFiles.KeepDamagedCopy(FileName, DateTime.UtcNow);
             Log.Warning($"The damaged saved game is kept as {copy}; a new game starts");
-            TellPlayerOfFile(PlayerMessages.Text(PlayerMessages.SaveDamaged, Application.PersistentFiles.PathOf(copy)));
+            var copyPath = Application.PersistentFiles.PathOf(copy);
+            TellPlayerOfFile(() => SaveMessages.Text(SaveMessages.Damaged, copyPath));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -182,7 +183,7 @@ public sealed class GameDataController : Singleton<GameDataController>
         }
     }
 
-    private static void TellPlayerOfFile(string message)
+    private static void TellPlayerOfFile(Func<string> message)
     {
         if (Status.PlayerToldOfFile) return;
         Status.PlayerToldOfFile = true;
@@ -224,7 +225,8 @@ public sealed class GameDataController : Singleton<GameDataController>
             Log.Error(e.Message);
             if (Status.PlayerToldOfSaveFailure) return;
             Status.PlayerToldOfSaveFailure = true;
-            Toast.Show(PlayerMessages.Text(PlayerMessages.SaveFailed, Reason(e)));
+            var reason = Reason(e);
+            Toast.Show(() => SaveMessages.Text(SaveMessages.Failed, reason));
         }
     }
 

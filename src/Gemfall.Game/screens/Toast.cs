@@ -19,7 +19,7 @@ public sealed class Toast : Singleton<Toast>
     /// <summary>Drawn above every screen's own canvases.</summary>
     public const int SortingOrder = 10_000;
 
-    private readonly Queue<string> waiting = new();
+    private readonly Queue<Func<string>> waiting = new();
     private readonly List<string> shown = new();
     private CanvasGroup? group;
     private Label? label;
@@ -32,13 +32,23 @@ public sealed class Toast : Singleton<Toast>
     public static void Show(string message)
     {
         ArgumentNullException.ThrowIfNull(message);
-        Instance?.Enqueue(message);
+        Show(() => message);
+    }
+
+    /// <summary>
+    /// Shows the text <paramref name="message"/> makes, made when its turn comes: by then the scene
+    /// being built has loaded its language, so the text is in the player's.
+    /// </summary>
+    public static void Show(Func<string> message)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        Instance?.waiting.Enqueue(message);
     }
 
     /// <summary>The message on screen now, or none.</summary>
     public string? Current { get; private set; }
 
-    /// <summary>Every message shown in this run, in order.</summary>
+    /// <summary>Every message shown in this run, in order (a message is shown from the first frame after it was asked for).</summary>
     public IReadOnlyList<string> Shown => shown;
 
     protected override void Awake()
@@ -59,28 +69,25 @@ public sealed class Toast : Singleton<Toast>
             g.Interactable = false;
         });
         var image = UiBuilder.Image(GameObject, "Strip", UiBuilder.BottomCentre, UiBuilder.BottomCentre, UiBuilder.BottomCentre,
-            new Vector2(980f, 200f), new Vector2(0f, 330f), Color.FromRgb(0x1E1840, 0.92f), UiArt.Button);
+            new Vector2(1000f, 220f), new Vector2(0f, 330f), Color.FromRgb(0x1E1840, 0.92f), UiArt.Button);
         image.Type = ImageType.Sliced;
         image.RaycastTarget = false;
         strip = image.GameObject;
-        label = UiBuilder.Label(strip, "Text", "", 38f, UiBuilder.BottomLeft, UiBuilder.TopRight, UiBuilder.Centre,
+        label = UiBuilder.Label(strip, "Text", "", 42f, UiBuilder.BottomLeft, UiBuilder.TopRight, UiBuilder.Centre,
             new Vector2(-70f, -40f), Vector2.Zero, Color.FromRgb(0xFFF4D6));
         label.BestFit = true;
         strip.SetActive(false);
     }
 
-    private void Enqueue(string message)
-    {
-        Log.Info($"Told the player: {message}");
-        waiting.Enqueue(message);
-        if (Current is null) Next();
-    }
-
     private void Next()
     {
         age = 0f;
-        Current = waiting.Count > 0 ? waiting.Dequeue() : null;
-        if (Current is not null) shown.Add(Current);
+        Current = waiting.Count > 0 ? waiting.Dequeue()() : null;
+        if (Current is not null)
+        {
+            shown.Add(Current);
+            Log.Info($"Told the player: {Current}");
+        }
         if (label is null) return;
         label.Text = Current ?? "";
         strip?.SetActive(Current is not null);
@@ -89,6 +96,7 @@ public sealed class Toast : Singleton<Toast>
 
     protected override void Update()
     {
+        if (Current is null && waiting.Count > 0) Next();
         if (Current is null) return;
         // Real time, so a paused game (time scale 0) still sees the message come and go.
         age += Time.UnscaledDeltaTime;

@@ -22,7 +22,12 @@ public sealed class SavedGameFaultTests : IDisposable
         return host;
     }
 
-    private static IReadOnlyList<string> Told => Toast.Instance!.Shown;
+    // A message is shown from the frame after it was asked for.
+    private static IReadOnlyList<string> Told(HeadlessHost host)
+    {
+        host.Step();
+        return Toast.Instance!.Shown;
+    }
 
     public static TheoryData<string, Exception> ReadFaults() => new()
     {
@@ -49,7 +54,7 @@ public sealed class SavedGameFaultTests : IDisposable
 
         Assert.Equal(saved, File.ReadAllBytes(SaveFile));
         Assert.Equal([GameDataController.FileName], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
-        var told = Assert.Single(Told);
+        var told = Assert.Single(Told(host));
         Assert.Contains(SaveFile, told);
         Assert.Contains(host.Log.Messages(LogLevel.Warning), m => m.Contains(fault.Message, StringComparison.Ordinal));
         _ = what;
@@ -65,7 +70,7 @@ public sealed class SavedGameFaultTests : IDisposable
         c.Save();
 
         Assert.True(Directory.Exists(SaveFile));
-        Assert.Single(Told);
+        Assert.Single(Told(host));
         Assert.Empty(host.Log.Messages(LogLevel.Error));
     }
 
@@ -74,7 +79,7 @@ public sealed class SavedGameFaultTests : IDisposable
     {
         var damaged = DamagedFiles.RealFile()[..150];
         File.WriteAllBytes(SaveFile, damaged);
-        Host();
+        var host = Host();
 
         var c = SavedGames.Controller(SavedGames.WorldOf(3));
 
@@ -82,7 +87,7 @@ public sealed class SavedGameFaultTests : IDisposable
         Assert.Matches(new Regex(@"GameData\.dat\.damaged-\d{4}-\d\d-\d\d-\d{6}$"), copy);
         Assert.Equal(damaged, File.ReadAllBytes(copy));
         Assert.Equal(GameDataWriter.Write(c.data!), File.ReadAllBytes(SaveFile));
-        Assert.Contains(Path.GetFileName(copy), Assert.Single(Told));
+        Assert.Contains(Path.GetFileName(copy), Assert.Single(Told(host)));
     }
 
     [Fact]
@@ -165,7 +170,7 @@ public sealed class SavedGameFaultTests : IDisposable
 
         Assert.Equal(lastGood, File.ReadAllBytes(SaveFile));
         Assert.Equal(2, host.Log.Messages(LogLevel.Error).Count(m => m.StartsWith("No space left on device", StringComparison.Ordinal)));
-        var told = Assert.Single(Told);
+        var told = Assert.Single(Told(host));
         Assert.Contains("No space left on device", told);
         Assert.DoesNotContain(".tmp", told);
         Assert.Empty(Directory.GetFiles(folder, "*.tmp", SearchOption.AllDirectories));
@@ -174,7 +179,7 @@ public sealed class SavedGameFaultTests : IDisposable
         disk.SpaceLeft = null;
         c.Save();
         Assert.Equal((700, "Lena", 150), (GameDataReader.Read(File.ReadAllBytes(SaveFile)).diamonds, GameDataReader.Read(File.ReadAllBytes(SaveFile)).userName, GameDataReader.Read(File.ReadAllBytes(SaveFile)).levels!.Length));
-        Assert.Single(Told);
+        Assert.Single(Told(host));
     }
 
     [SkippableFact]
@@ -195,5 +200,29 @@ public sealed class SavedGameFaultTests : IDisposable
         Assert.Equal(target, new FileInfo(SaveFile).LinkTarget);
         Assert.Equal(341, GameDataReader.Read(File.ReadAllBytes(target)).diamonds);
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(target)!, "*.tmp"));
+    }
+
+    private static Dictionary<string, string> LanguageTable(string code)
+    {
+        var resources = new TextResources();
+        Gemfall.Game.Content.GameResources.Register(resources);
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        Assert.Null(LanguageFile.Read(resources.Load(GameLanguages.ResourcePrefix + code)!, table));
+        return table;
+    }
+
+    [Fact]
+    public void The_player_is_told_in_their_language_and_the_english_file_holds_the_texts_the_game_falls_back_on()
+    {
+        var english = LanguageTable("en");
+        Assert.All(SaveMessages.EnglishTexts, m => Assert.Equal(m.Value, english[m.Key]));
+
+        Directory.CreateDirectory(SaveFile);
+        var host = Host();
+        host.Context.State<LanguageTable>().Fields = LanguageTable("de");
+        host.Context.State<LanguageTable>().Code = "de";
+        SavedGames.Controller(SavedGames.WorldOf(3));
+
+        Assert.Equal($"Dein Spielstand konnte nicht gelesen werden. Er bleibt, wie er ist, und dieses Spiel überschreibt ihn nicht: {SaveFile}", Assert.Single(Told(host)));
     }
 }
