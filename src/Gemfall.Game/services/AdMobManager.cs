@@ -159,12 +159,15 @@ public sealed class AdMobManager : Singleton<AdMobManager>
 
     /// <summary>
     /// The pay-out of a watched video: the shop slides its panel off and its earned-diamonds panel
-    /// on, where the player collects the diamonds.
+    /// on, where the player collects the diamonds. Only a shop that is open takes part; looking
+    /// for it does not make one, which would start a shop's screen work in another scene.
     /// </summary>
-    // Not done yet: there is no shop screen (ShopController with panelShop and earnPanelDiamonds)
-    // to slide, so a reward opens no panel until the shop is built.
-    private void OpenShopEarnedPanel()
+    private static void OpenShopEarnedPanel()
     {
+        var shop = FindObjectOfType<ShopController>();
+        if (!Present(shop) || !Present(shop!.earnPanelDiamonds) || !Present(shop.panelShop)) return;
+        MenuPanels.SlideOff(shop.panelShop);
+        MenuPanels.SlideOn(shop.earnPanelDiamonds);
     }
 
     private void AttachVideoHandlers(IRewardBasedVideoAd video)

@@ -17,6 +17,8 @@ public sealed class OnlineServices
 
     public GameServicesIds CloudIds { get; set; } = GameServicesIds.Game;
 
+    public IShareSheet Share { get; set; } = new LocalShareSheet();
+
     /// <summary>The services of the running host.</summary>
     public static OnlineServices Current => HostContext.Current.State<OnlineServices>();
 }

@@ -67,6 +67,38 @@ public static class UiArt
     /// <summary>The game's emblem, a fan of cut gems; the title lettering beside it is drawn by the label font.</summary>
     public static Sprite Logo { get; } = UiInk.Make("logo", 256, 256, SpriteShape.RoundedRectangle, p => UiSkins.Emblem(p));
 
+    // The menus' pictures.
+    public static Sprite LevelStop { get; } = UiInk.Make("level-stop", 176, 176, SpriteShape.Circle, p => UiMenuIcons.Stop(p, UiMenuIcons.OpenStop, glow: false));
+    public static Sprite LevelStopNewest { get; } = UiInk.Make("level-stop-newest", 176, 176, SpriteShape.Circle, p => UiMenuIcons.Stop(p, UiMenuIcons.OpenStop, glow: true));
+    public static Sprite LevelStopLocked { get; } = UiInk.Make("level-stop-locked", 176, 176, SpriteShape.Circle, p => UiMenuIcons.Stop(p, UiMenuIcons.LockedStop, glow: false));
+    public static Sprite PathDot { get; } = UiInk.Make("path-dot", 48, 48, SpriteShape.Circle, UiMenuIcons.PathDot);
+    public static Sprite Lock { get; } = UiInk.Make("lock", Icon, Icon, SpriteShape.Circle, UiMenuIcons.Lock);
+    public static Sprite Check { get; } = UiInk.Make("check", 96, 96, SpriteShape.Circle, UiMenuIcons.Check);
+    public static Sprite BackIcon { get; } = UiInk.Make("back", Icon, Icon, SpriteShape.Circle, UiMenuIcons.Back);
+    public static Sprite ExitIcon { get; } = UiInk.Make("exit", Icon, Icon, SpriteShape.Circle, UiMenuIcons.Exit);
+    public static Sprite ShopIcon { get; } = UiInk.Make("shop", Icon, Icon, SpriteShape.Circle, UiMenuIcons.Shop);
+    public static Sprite LikeIcon { get; } = UiInk.Make("like", Icon, Icon, SpriteShape.Circle, UiMenuIcons.Like);
+    public static Sprite ChannelIcon { get; } = UiInk.Make("channel", Icon, Icon, SpriteShape.Circle, UiMenuIcons.Channel);
+    public static Sprite WatchIcon { get; } = UiInk.Make("watch", Icon, Icon, SpriteShape.Circle, UiMenuIcons.Watch);
+    public static Sprite RateIcon { get; } = UiInk.Make("rate", Icon, Icon, SpriteShape.Circle, UiMenuIcons.Rate);
+    public static Sprite ShareIcon { get; } = UiInk.Make("share", Icon, Icon, SpriteShape.Circle, UiMenuIcons.Share);
+    public static Sprite MoreGamesIcon { get; } = UiInk.Make("more-games", Icon, Icon, SpriteShape.Circle, UiMenuIcons.MoreGames);
+    public static Sprite PrivacyIcon { get; } = UiInk.Make("privacy", Icon, Icon, SpriteShape.Circle, UiMenuIcons.Privacy);
+    public static Sprite MailIcon { get; } = UiInk.Make("mail", Icon, Icon, SpriteShape.Circle, UiMenuIcons.Mail);
+    public static Sprite EditIcon { get; } = UiInk.Make("edit", Icon, Icon, SpriteShape.Circle, UiMenuIcons.Edit);
+    public static Sprite AvatarFrame { get; } = UiInk.Make("avatar-frame", 192, 192, SpriteShape.Circle, UiMenuIcons.AvatarFrame);
+    public static Sprite SwitchOn { get; } = UiInk.Make("switch-on", 200, 110, SpriteShape.RoundedRectangle, p => UiMenuIcons.Switch(p, on: true));
+    public static Sprite SwitchOff { get; } = UiInk.Make("switch-off", 200, 110, SpriteShape.RoundedRectangle, p => UiMenuIcons.Switch(p, on: false));
+    public static Sprite Field { get; } = UiInk.Make("field", 128, 128, SpriteShape.RoundedRectangle, UiMenuIcons.Field, new Vector4(34f));
+
+    private static readonly Sprite[] StarRows = Enumerable.Range(0, 4)
+        .Select(n => UiInk.Make("stars-" + n, 240, 96, SpriteShape.RoundedRectangle, p => UiMenuIcons.StarRow(p, n)))
+        .ToArray();
+
+    /// <summary>A row of three stars with this many (0 to 3) lit; the same sprite every time.</summary>
+    public static Sprite Stars(int lit) =>
+        (uint)lit < StarRows.Length ? StarRows[lit] : throw new ArgumentOutOfRangeException(nameof(lit), lit, "a star row shows 0 to 3 stars");
+
     private static readonly Sprite[] Avatars = Enumerable.Range(0, AvatarCount)
         .Select(i => UiInk.Make("avatar-" + i, UiAvatars.Size, UiAvatars.Size, SpriteShape.Circle, p => UiAvatars.Draw(p, i)))
         .ToArray();
@@ -88,7 +120,9 @@ public static class UiArt
     [
         Panel, Button, ButtonPressed, ButtonDisabled, RoundButton, Backdrop, StarLit, StarUnlit, ClockDial, ClockFace, MeterTrack, MeterFill,
         Diamond, Hammer, TimeBooster, MovesBooster, ColorBombBooster, PauseIcon, SettingsIcon, InfoIcon, MusicOn, MusicOff, SoundOn, SoundOff,
-        WinIcon, LoseIcon, GoalIcon, CollectIcon, TimerIcon, MovesIcon, Logo, .. Avatars, .. LanguageCodes.Select(c => Flags[c]),
+        WinIcon, LoseIcon, GoalIcon, CollectIcon, TimerIcon, MovesIcon, Logo,
+        LevelStop, LevelStopNewest, LevelStopLocked, PathDot, Lock, Check, BackIcon, ExitIcon, ShopIcon, LikeIcon, ChannelIcon, WatchIcon, RateIcon,
+        ShareIcon, MoreGamesIcon, PrivacyIcon, MailIcon, EditIcon, AvatarFrame, SwitchOn, SwitchOff, Field, .. StarRows, .. Avatars, .. LanguageCodes.Select(c => Flags[c]),
     ];
 
     /// <summary>The side of the window icon's picture; the host makes the smaller sizes from it.</summary>

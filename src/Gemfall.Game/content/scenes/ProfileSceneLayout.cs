@@ -1,7 +1,86 @@
+using System.Globalization;
+using System.Numerics;
+using Gemfall.Engine;
+using Gemfall.Game.Content.Art;
+using static Gemfall.Game.Content.Scenes.MenuWidgets;
+
 namespace Gemfall.Game.Content.Scenes;
 
-/// <summary>Builds the "ProfileScene" scene (a stand-in screen until the real one is laid out).</summary>
+/// <summary>
+/// Builds the "ProfileScene" scene: the strip at the top (back, title), the player's panel (avatar
+/// with its change button, name, total points, share, more games) and the avatar chooser.
+/// </summary>
 public static class ProfileSceneLayout
 {
-    public static void Build() => PlaceholderLayout.Build("ProfileScene");
+    public const string SceneName = "ProfileScene";
+
+    private const float PanelWidth = 960f;
+
+    /// <summary>The longest name the field takes.</summary>
+    public const int NameLimit = 18;
+
+    public static void Build()
+    {
+        var canvas = Scene();
+        var profile = canvas.AddComponent<ProfileController>();
+        profile.avatarSprites = [.. Enumerable.Range(0, UiArt.AvatarCount).Select(UiArt.Avatar)];
+        profile.userPanel = UserPanel(canvas, profile);
+        profile.avatarPanel = AvatarPanel(canvas, profile);
+        var (_, back) = TopBar(canvas, "PROFILE_TITLE", "Profile");
+        back.OnClick.AddListener(profile.MenuBtn);
+    }
+
+    private static GameObject UserPanel(GameObject canvas, ProfileController profile)
+    {
+        var panel = GameSceneWidgets.SlidingPanel(canvas, "UserPanel", new Vector2(PanelWidth, 1460f), onScreenY: -90f);
+        profile.userImage = Avatar(panel, "UserImage", UiBuilder.Centre, 300f, new Vector2(0f, 470f));
+        var change = IconButton(panel, "ChangeButton", UiArt.EditIcon, UiBuilder.Centre, 130f, new Vector2(150f, 370f));
+        change.OnClick.AddListener(() => profile.ChangeBtn(change));
+
+        Text(panel, "NameCaption", "PROFILE_NAME", "Your name", 56f, UiBuilder.Centre, new Vector2(760f, 80f), new Vector2(0f, 255f),
+            GameSceneWidgets.Caption, TextAnchor.MiddleLeft);
+        var field = UiBuilder.InputField(panel, "NameInput", "", UiBuilder.Centre, UiBuilder.Centre, UiBuilder.Centre,
+            new Vector2(760f, 130f), new Vector2(0f, 150f), fontSize: 62f, textColor: GameSceneWidgets.Ink, characterLimit: NameLimit);
+        var face = field.GetComponent<Image>()!;
+        face.Sprite = UiArt.Field;
+        face.Type = ImageType.Sliced;
+        if (field.Placeholder is { } hint) Translated(hint, "PROFILE_NAME_HINT").Text = "Type your name";
+        field.OnValueChanged.AddListener(profile.UserNameValueChange);
+        profile.inputField = field;
+
+        GameSceneWidgets.Picture(panel, "ScoreIcon", UiArt.StarLit, UiBuilder.Centre, new Vector2(110f, 110f), new Vector2(-320f, -20f));
+        Text(panel, "ScoreCaption", "PROFILE_SCORE", "Total score", 56f, UiBuilder.Centre, new Vector2(360f, 90f), new Vector2(-70f, -20f),
+            GameSceneWidgets.Ink, TextAnchor.MiddleLeft);
+        profile.userScoreTxt = GameSceneWidgets.Text(panel, "ScoreText", "0", 72f, UiBuilder.Centre, new Vector2(260f, 100f), new Vector2(250f, -20f),
+            GameSceneWidgets.Caption, TextAnchor.MiddleRight);
+
+        IconRow(panel, "ShareButton", UiArt.ShareIcon, "PROFILE_SHARE", "Share", -220f).OnClick.AddListener(profile.ShareBtn);
+        IconRow(panel, "MoreGamesButton", UiArt.MoreGamesIcon, "PROFILE_MORE_GAMES", "More games", -390f).OnClick.AddListener(profile.MoreGamesBtn);
+        return panel;
+    }
+
+    private static Button IconRow(GameObject panel, string name, Sprite icon, string key, string caption, float y)
+    {
+        var button = TextButton(panel, name, key, caption, new Vector2(560f, 140f), new Vector2(70f, y));
+        GameSceneWidgets.Picture(panel, name + "Icon", icon, UiBuilder.Centre, new Vector2(140f, 140f), new Vector2(-300f, y));
+        return button;
+    }
+
+    private static GameObject AvatarPanel(GameObject canvas, ProfileController profile)
+    {
+        var panel = GameSceneWidgets.SlidingPanel(canvas, "AvatarPanel", new Vector2(PanelWidth, 1040f), onScreenY: -90f);
+        Title(panel, "AVATAR_TITLE", "Choose your avatar", PanelWidth);
+        var buttons = new Button?[UiArt.AvatarCount];
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var button = UiBuilder.Button(panel, i.ToString(CultureInfo.InvariantCulture), null, UiBuilder.Centre, UiBuilder.Centre, UiBuilder.Centre,
+                new Vector2(190f, 190f), new Vector2((i % 4 - 1.5f) * 215f, 170f - i / 4 * 230f), Color.White, UiArt.Avatar(i));
+            Mark(button, 70f);
+            buttons[i] = button;
+        }
+        profile.avatarBtnsPanel = buttons;
+        var save = TextButton(panel, "SaveButton", "AVATAR_SAVE", "Save", new Vector2(440f, 150f), new Vector2(0f, -370f));
+        save.OnClick.AddListener(() => profile.SaveAvatarBtn(save));
+        return panel;
+    }
 }
