@@ -42,7 +42,7 @@ public sealed class LevelMap : Component
         if ((uint)newestLevel < (uint)stops.Length && EngineObject.Present(stops[newestLevel]))
         {
             var stop = stops[newestLevel]!;
-            if (newestStopSprite is not null && stop.GetComponent<Image>() is { } picture) picture.Sprite = newestStopSprite;
+            if (newestStopSprite is not null && stop.GameObject.GetComponentInChildren<Button>()?.TargetGraphic is Image picture) picture.Sprite = newestStopSprite;
             if (EngineObject.Present(playerMarker))
             {
                 // Beside the stop, on the side toward the middle of the map, clear of the path.
