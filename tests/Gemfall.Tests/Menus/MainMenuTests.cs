@@ -34,12 +34,13 @@ public sealed class MainMenuTests
 
         rig.Click("Canvas/SettingsButton");
         Assert.True(panel.isInOnScreen);
-        rig.Host.RunFor(0.5);
-        rig.Click("Canvas/SettingsButton");
+        rig.Rest(Options);
+        // The panel's OK button is the settings button's twin; the shade keeps the button itself from presses now.
+        rig.Click($"{Options}/OkButton");
         Assert.True(panel.isInOnScreen);
 
-        rig.Host.RunFor(1.1);
-        rig.Click("Canvas/SettingsButton");
+        rig.Host.RunFor(0.5);
+        rig.Click($"{Options}/OkButton");
         Assert.False(panel.isInOnScreen);
     }
 
@@ -87,6 +88,10 @@ public sealed class MainMenuTests
 
         rig.Click("Canvas/ExitButton");
         rig.Rest(Exit);
+        // The shade under the panel keeps the menu behind it from presses.
+        rig.Click("Canvas/PlayButton");
+        rig.Host.Step();
+        Assert.Equal("MainMenuScene", rig.Scene);
         rig.Click($"{Exit}/NoButton");
         Assert.False(exit.isInOnScreen);
         Assert.False(rig.Host.Context.Platform.QuitRequested);
