@@ -10,8 +10,6 @@ namespace Gemfall.Game;
 /// </summary>
 public sealed class MainMenuController : Component
 {
-    public const string LanguageIndexKey = "_language_index";
-
     public LangDropDown? langDropDown;
     public GameObject? optionsPanel;
     public GameObject? exitPanel;
@@ -58,7 +56,7 @@ public sealed class MainMenuController : Component
             ShowSwitch(musicBtnMenu!, data!.isMusicOn);
             ShowSwitch(soundsBtnMenu!, data.isSoundOn);
         }
-        var i = PlayerSettings.GetInt(LanguageIndexKey, 0);
+        var i = PlayerSettings.GetInt(GameLanguages.LanguageIndexKey, 0);
         if ((uint)i < (uint)languageBtnsArray.Length && EngineObject.Present(languageBtnsArray[i])
             && (uint)i < (uint)languageFlags.Length && languageFlags[i] is not null && EngineObject.Present(langImage))
         {

@@ -131,7 +131,7 @@ public sealed class ProfileController : Component
         var path = Path.Combine(Application.TemporaryCachePath, ShareFileName);
         AtomicFile.WriteAllBytes(path, PngEncoder.Encode(shot, withAlpha: false));
         var queue = Context.MainThread;
-        OnlineServices.Current.Share.Share(path, ShareSubject, ShareText,
+        OnlineServices.Current.Share.Share(path, GameText.Get("PROFILE_SHARE_SUBJECT", ShareSubject), GameText.Get("PROFILE_SHARE_TEXT", ShareText),
             (outcome, app) => queue.Run(() => Log.Info("Share result: " + outcome + ", selected app: " + app)));
     }
 }

@@ -25,6 +25,8 @@ public sealed class ShopController : Singleton<ShopController>
     public float delayRated = 0.5f;
     public int earnedCoins = 150;
 
+    private const string ReceivedKey = "SHOP_RECEIVED";
+
     /// <summary>Seconds the earned panel's confirm button stays off after a collection.</summary>
     public const float ConfirmPause = 2f;
 
@@ -60,7 +62,10 @@ public sealed class ShopController : Singleton<ShopController>
     {
         if (!received) return;
         button.Interactable = false;
-        if (button.GameObject.GetComponentInChildren<Label>(includeInactive: true) is { } label) label.Text = receivedStr;
+        if (button.GameObject.GetComponentInChildren<Label>(includeInactive: true) is not { } label) return;
+        label.Text = GameText.Get(ReceivedKey, receivedStr);
+        // The caption's translator, which starts after the shop, then shows the same word.
+        if (label.GetComponent<TextTranslator>() is { } translator) translator.key = ReceivedKey;
     }
 
     /// <summary>Rating has no flow of its own yet: the press is logged.</summary>

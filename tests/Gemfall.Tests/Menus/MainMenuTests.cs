@@ -18,7 +18,7 @@ public sealed class MainMenuTests
     {
         using var rig = new MenuRig("MainMenuScene", d => { d.avatarIndex = 5; d.Save(); });
 
-        Assert.False(PlayerSettings.HasKey(MainMenuController.LanguageIndexKey) && PlayerSettings.GetInt(MainMenuController.LanguageIndexKey) != 0);
+        Assert.False(PlayerSettings.HasKey(GameLanguages.LanguageIndexKey) && PlayerSettings.GetInt(GameLanguages.LanguageIndexKey) != 0);
         Assert.Same(UiArt.Flag("en"), Menu.langImage!.Sprite);
         Assert.True(rig.At($"{Languages}/0/Mark").ActiveSelf);
         Assert.All(Enumerable.Range(1, 7), i => Assert.False(rig.At($"{Languages}/{i}/Mark").ActiveSelf));
@@ -118,7 +118,7 @@ public sealed class MainMenuTests
         Assert.True(rig.At($"{Languages}/6/Mark").ActiveSelf);
         Assert.False(rig.At($"{Languages}/0/Mark").ActiveSelf);
         Assert.Equal("ru", PlayerSettings.GetString("_language"));
-        Assert.Equal(6, PlayerSettings.GetInt(MainMenuController.LanguageIndexKey));
+        Assert.Equal(6, PlayerSettings.GetInt(GameLanguages.LanguageIndexKey));
         rig.Host.RunFor(1.0);
         Assert.Same(menu, Menu);
         Assert.Same(UiArt.Flag("en"), menu.langImage!.Sprite);

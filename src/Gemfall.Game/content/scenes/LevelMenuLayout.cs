@@ -86,8 +86,8 @@ public static class LevelMenuLayout
         // The strip goes on last, so the map slides in underneath it.
         var (bar, back) = TopBar(canvas, "LEVELS_TITLE", "Levels");
         back.OnClick.AddListener(controller.MenuBtn);
-        bar.FindChild("Title")!.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-150f, 4f);
-        bar.FindChild("Title")!.GetComponent<RectTransform>()!.SizeDelta = new Vector2(300f, 120f);
+        bar.FindChild("Title")!.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-125f, 4f);
+        bar.FindChild("Title")!.GetComponent<RectTransform>()!.SizeDelta = new Vector2(270f, 120f);
         controller.diamondsText = DiamondCounter(bar, new Vector2(1f, 0.5f), new Vector2(-350f, 4f));
         IconButton(bar, "ShopButton", UiArt.ShopIcon, new Vector2(1f, 0.5f), 150f, new Vector2(-105f, 4f)).OnClick.AddListener(controller.OpenShop);
     }

@@ -14,13 +14,10 @@ public static class MainMenuSceneLayout
 {
     public const string SceneName = "MainMenuScene";
 
-    /// <summary>Each language's own name for itself, in language-index order.</summary>
-    public static readonly IReadOnlyList<string> LanguageNames = ["English", "Español", "Français", "Deutsch", "Italiano", "Português", "Русский", "Українська"];
-
     public static void Build()
     {
         var canvas = Scene();
-        canvas.AddComponent<LangDropDown>(d => d.myLangs = [.. UiArt.LanguageCodes]);
+        canvas.AddComponent<LangDropDown>(d => d.myLangs = [.. GameLanguages.Codes]);
         var menu = canvas.AddComponent<MainMenuController>();
 
         var avatar = Avatar(canvas, "UserImage", UiBuilder.TopLeft, 170f, new Vector2(140f, -140f));
@@ -95,7 +92,7 @@ public static class MainMenuSceneLayout
     private static GameObject LanguagePanel(GameObject canvas, MainMenuController menu)
     {
         var panel = GameSceneWidgets.SlidingPanel(canvas, "LanguagePanel", new Vector2(920f, 1080f));
-        Title(panel, "LANGUAGE_TITLE", "Language", 920f);
+        Title(panel, "MENU_LANGUAGE_TITLE", "Language", 920f);
         var buttons = new Button?[UiArt.LanguageCodes.Count];
         for (var i = 0; i < buttons.Length; i++)
         {
@@ -104,7 +101,7 @@ public static class MainMenuSceneLayout
             var button = UiBuilder.Button(panel, i.ToString(System.Globalization.CultureInfo.InvariantCulture), null, UiBuilder.Centre, UiBuilder.Centre, UiBuilder.Centre,
                 new Vector2(174f, 116f), new Vector2(x, y), Color.White, UiArt.Flag(UiArt.LanguageCodes[i]));
             Mark(button, 64f);
-            GameSceneWidgets.Text(panel, "Name" + i, LanguageNames[i], 40f, UiBuilder.Centre, new Vector2(200f, 60f), new Vector2(x, y - 100f));
+            GameSceneWidgets.Text(panel, "Name" + i, GameLanguages.NativeNames[i], 40f, UiBuilder.Centre, new Vector2(200f, 60f), new Vector2(x, y - 100f));
             buttons[i] = button;
         }
         menu.languageBtnsArray = buttons;
@@ -116,11 +113,11 @@ public static class MainMenuSceneLayout
     private static GameObject PrivacyPanel(GameObject canvas, MainMenuController menu)
     {
         var panel = GameSceneWidgets.SlidingPanel(canvas, "PrivacyPanel", new Vector2(940f, 1560f));
-        Title(panel, "PRIVACY_TITLE", "Privacy policy", 940f);
-        var body = Text(panel, "PrivacyText", "PRIVACY_TEXT", PrivacyText, 44f, UiBuilder.Centre, new Vector2(820f, 1080f), new Vector2(0f, 60f),
+        Title(panel, "MENU_PRIVACY_TITLE", "Privacy policy", 940f);
+        var body = Text(panel, "PrivacyText", "MENU_PRIVACY_TEXT", PrivacyText, 44f, UiBuilder.Centre, new Vector2(820f, 1080f), new Vector2(0f, 60f),
             GameSceneWidgets.Ink, TextAnchor.UpperLeft);
         body.LineSpacing = 1.25f;
-        TextButton(panel, "WebButton", "PRIVACY_WEB", "Web page", new Vector2(380f, 140f), new Vector2(-200f, -630f)).OnClick.AddListener(menu.OpenPrivacyPolicyPage);
+        TextButton(panel, "WebButton", "MENU_PRIVACY_WEB", "Web page", new Vector2(380f, 140f), new Vector2(-200f, -630f)).OnClick.AddListener(menu.OpenPrivacyPolicyPage);
         TextButton(panel, "OkButton", "BUTTON_OK", "OK", new Vector2(380f, 140f), new Vector2(200f, -630f)).OnClick.AddListener(menu.PrivacyPolicyBtn);
         return panel;
     }
@@ -137,8 +134,8 @@ public static class MainMenuSceneLayout
     private static GameObject ExitPanel(GameObject canvas, MainMenuController menu)
     {
         var panel = GameSceneWidgets.SlidingPanel(canvas, "ExitPanel", new Vector2(840f, 660f));
-        Title(panel, "EXIT_TITLE", "Leaving?", 840f);
-        Text(panel, "ExitText", "EXIT_TEXT", "Do you really want to quit the game?", 60f, UiBuilder.Centre, new Vector2(720f, 200f), new Vector2(0f, 40f));
+        Title(panel, "MENU_EXIT_TITLE", "Leaving?", 840f);
+        Text(panel, "ExitText", "MENU_EXIT_TEXT", "Do you really want to quit the game?", 60f, UiBuilder.Centre, new Vector2(720f, 200f), new Vector2(0f, 40f));
         TextButton(panel, "YesButton", "BUTTON_YES", "Yes", new Vector2(300f, 140f), new Vector2(-170f, -200f)).OnClick.AddListener(menu.YesExitButton);
         TextButton(panel, "NoButton", "BUTTON_NO", "No", new Vector2(300f, 140f), new Vector2(170f, -200f)).OnClick.AddListener(menu.ExitGameShowPanel);
         return panel;

@@ -26,6 +26,7 @@ internal static class MenuWidgets
         // The saved game, as every screen brings one; the first one built keeps it for the whole run.
         new GameObject("GameDataController").AddComponent<GameDataController>();
         new GameObject("SceneController").AddComponent<SceneController>();
+        new GameObject("GameMultiLang").AddComponent<GameMultiLang>();
         BoardSceneParts.BuildSounds();
         new GameObject("AdMobManager").AddComponent<AdMobManager>();
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -37,7 +38,7 @@ internal static class MenuWidgets
     /// <summary>Gives a label its translation key; the label keeps <paramref name="english"/> until translated.</summary>
     public static Label Translated(Label label, string key)
     {
-        _ = key;
+        label.GameObject.AddComponent<TextTranslator>(t => t.key = key);
         return label;
     }
 

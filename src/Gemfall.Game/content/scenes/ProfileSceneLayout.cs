@@ -69,7 +69,7 @@ public static class ProfileSceneLayout
     private static GameObject AvatarPanel(GameObject canvas, ProfileController profile)
     {
         var panel = GameSceneWidgets.SlidingPanel(canvas, "AvatarPanel", new Vector2(PanelWidth, 1040f), onScreenY: -90f);
-        Title(panel, "AVATAR_TITLE", "Choose your avatar", PanelWidth);
+        Title(panel, "PROFILE_AVATAR_TITLE", "Choose your avatar", PanelWidth);
         var buttons = new Button?[UiArt.AvatarCount];
         for (var i = 0; i < buttons.Length; i++)
         {
@@ -79,7 +79,7 @@ public static class ProfileSceneLayout
             buttons[i] = button;
         }
         profile.avatarBtnsPanel = buttons;
-        var save = TextButton(panel, "SaveButton", "AVATAR_SAVE", "Save", new Vector2(440f, 150f), new Vector2(0f, -370f));
+        var save = TextButton(panel, "SaveButton", "PROFILE_AVATAR_SAVE", "Save", new Vector2(440f, 150f), new Vector2(0f, -370f));
         save.OnClick.AddListener(() => profile.SaveAvatarBtn(save));
         return panel;
     }
