@@ -41,7 +41,7 @@ public static class WorldMaker
         {
             if (!files.Any(f => f.FileName == Path.GetFileName(stale))) File.Delete(stale);
         }
-        foreach (var (fileName, json) in files) File.WriteAllText(Path.Combine(folder, fileName), json);
+        foreach (var (fileName, json) in files) Gemfall.Engine.AtomicFile.WriteAllText(Path.Combine(folder, fileName), json);
         output.WriteLine($"wrote {files.Count} level files to {folder}");
         return 0;
     }

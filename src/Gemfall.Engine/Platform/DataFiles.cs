@@ -103,8 +103,9 @@ public sealed class DataFiles
 
     /// <summary>
     /// Moves the file aside as "name.damaged-date-time" (UTC), keeping the newest
-    /// <see cref="DamagedCopiesKept"/> such copies, and returns the copy's name. Fails with the
-    /// disk's own exception when the file cannot be moved; it is then still where it was.
+    /// <see cref="DamagedCopiesKept"/> such copies, and returns the copy's name. A file that is a
+    /// link to a regular file is copied instead, and the link stays. Fails with the disk's own
+    /// exception when the file cannot be moved; it is then still where it was.
     /// </summary>
     public string KeepDamagedCopy(string fileName, DateTime now)
     {
@@ -120,6 +121,12 @@ public sealed class DataFiles
         {
             inMemory[copy] = inMemory[fileName];
             inMemory.Remove(fileName);
+        }
+        else if (new FileInfo(PathOf(fileName)).LinkTarget is not null && LocalPath.IsRegularFile(PathOf(fileName)))
+        {
+            // A link stays where it is, so that the next write goes through it again: the copy is
+            // of the file it points at.
+            File.Copy(PathOf(fileName), PathOf(copy), overwrite: false);
         }
         else
         {

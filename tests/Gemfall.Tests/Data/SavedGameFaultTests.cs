@@ -202,6 +202,22 @@ public sealed class SavedGameFaultTests : IDisposable
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(target)!, "*.tmp"));
     }
 
+    [SkippableFact]
+    public void A_linked_save_that_is_damaged_is_copied_aside_and_the_new_game_goes_through_the_link()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "Links need extra rights on Windows.");
+        var target = Path.Combine(folder, "elsewhere.dat");
+        File.WriteAllBytes(target, [1, 2, 3]);
+        File.CreateSymbolicLink(SaveFile, target);
+        Host();
+
+        var c = SavedGames.Controller(SavedGames.WorldOf(2));
+
+        Assert.Equal(target, new FileInfo(SaveFile).LinkTarget);
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder, "GameData.dat.damaged-*"))));
+        Assert.Equal(GameDataWriter.Write(c.data!), File.ReadAllBytes(target));
+    }
+
     private static Dictionary<string, string> LanguageTable(string code)
     {
         var resources = new TextResources();
