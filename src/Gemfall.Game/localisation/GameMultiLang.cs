@@ -57,9 +57,10 @@ public sealed class GameMultiLang : Singleton<GameMultiLang>
         var text = Context.Resources.Load(name);
         if (text is null)
         {
-            Log.Error("There is no language file " + name + "; every text is missing");
+            // The code comes from the settings file: it reaches the log escaped.
+            Log.Error("There is no language file " + LogText.Escape(name) + "; every text is missing");
             return;
         }
-        if (LanguageFile.Read(text, state.Fields) is { } problem) Log.Error("Language file " + name + " stops early: " + problem);
+        if (LanguageFile.Read(text, state.Fields) is { } problem) Log.Error("Language file " + LogText.Escape(name) + " stops early: " + LogText.Escape(problem));
     }
 }

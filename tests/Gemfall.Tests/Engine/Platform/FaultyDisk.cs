@@ -56,37 +56,62 @@ internal sealed class FaultyDisk : Disk
         }
     }
 
-    /// <summary>A stream whose writes count against the disk's space.</summary>
+    /// <summary>
+    /// A stream whose writes count against the disk's space. Like a file stream it buffers what is
+    /// written and fails when the buffer goes to the disk: on a flush, and again on closing, with the
+    /// buffer still held.
+    /// </summary>
     private sealed class Limited(FaultyDisk disk, string path, Stream inner) : Stream
     {
+        private const int BufferSize = 4096;
+        private readonly MemoryStream buffer = new();
+
         public override bool CanRead => false;
         public override bool CanSeek => inner.CanSeek;
         public override bool CanWrite => true;
-        public override long Length => inner.Length;
+        public override long Length => inner.Length + buffer.Length;
 
         public override long Position
         {
-            get => inner.Position;
-            set => inner.Position = value;
+            get => inner.Position + buffer.Length;
+            set => throw new NotSupportedException();
         }
 
         public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
 
-        public override void Write(ReadOnlySpan<byte> buffer)
+        public override void Write(ReadOnlySpan<byte> bytes)
         {
-            disk.Take(path, buffer);
-            inner.Write(buffer);
+            buffer.Write(bytes);
+            if (buffer.Length >= BufferSize) Flush();
         }
 
-        public override void Flush() => inner.Flush();
+        public override void Flush()
+        {
+            if (buffer.Length > 0)
+            {
+                disk.Take(path, buffer.ToArray());
+                inner.Write(buffer.ToArray());
+                buffer.SetLength(0);
+            }
+            inner.Flush();
+        }
+
         public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-        public override long Seek(long offset, SeekOrigin origin) => inner.Seek(offset, origin);
-        public override void SetLength(long value) => inner.SetLength(value);
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
 
         protected override void Dispose(bool disposing)
         {
-            if (disposing) inner.Dispose();
-            base.Dispose(disposing);
+            if (!disposing) return;
+            try
+            {
+                Flush();
+            }
+            finally
+            {
+                inner.Dispose();
+                base.Dispose(disposing);
+            }
         }
     }
 }

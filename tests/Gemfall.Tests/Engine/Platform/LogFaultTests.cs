@@ -31,6 +31,22 @@ public sealed class LogFaultTests : IDisposable
         Assert.DoesNotContain("fit", text);
     }
 
+    [SkippableFact]
+    public void On_a_device_that_is_always_full_the_log_writes_and_closes_without_throwing()
+    {
+        Skip.IfNot(File.Exists("/dev/full"), "Only Linux has a device that is always full.");
+        var host = new HeadlessHost();
+        var sink = new FileLogSink("/dev/full");
+        host.Log.AddSink(sink);
+
+        host.Log.Info("No space left for this line");
+        host.Log.Error("nor for this one", new InvalidOperationException("why"));
+        sink.Dispose();
+
+        Assert.StartsWith("No space left on device", sink.Problem);
+        Assert.Equal(2, host.Log.Entries.Count);
+    }
+
     [Fact]
     public void A_log_file_that_cannot_be_opened_leaves_the_log_working_in_memory()
     {
