@@ -23,6 +23,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private long written;
     private DateTime retryAt = DateTime.MinValue;
 
+    /// <summary>The clock the retry waits on; tests turn it forward.</summary>
+    internal Func<DateTime> Clock { get; set; } = () => DateTime.UtcNow;
+
     public FileLogSink(string path, Disk? disk = null)
     {
         this.path = System.IO.Path.GetFullPath(path);
@@ -64,7 +67,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private bool TryOpen()
     {
-        if (DateTime.UtcNow < retryAt) return false;
+        if (Clock() < retryAt) return false;
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
@@ -97,7 +100,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         Problem = e.Message;
         Close();
-        retryAt = DateTime.UtcNow + RetryAfter;
+        retryAt = Clock() + RetryAfter;
     }
 
     // Whatever a failed flush left in the stream's buffer is given up with it.

@@ -31,6 +31,25 @@ public sealed class LogFaultTests : IDisposable
         Assert.DoesNotContain("fit", text);
     }
 
+    [Fact]
+    public void Once_the_disk_has_room_again_the_file_is_tried_again_a_little_later()
+    {
+        var disk = new FaultyDisk { SpaceLeft = 0 };
+        var path = Path.Combine(folder, "gemfall.log");
+        var now = new DateTime(2026, 12, 25, 12, 0, 0, DateTimeKind.Utc);
+        using var sink = new FileLogSink(path, disk) { Clock = () => now };
+        sink.Write(Line("lost to the full disk"));
+
+        disk.SpaceLeft = null;
+        sink.Write(Line("too soon to try again"));
+        now += FileLogSink.RetryAfter;
+        sink.Write(Line("written once the wait is over"));
+
+        Assert.Null(sink.Problem);
+        Assert.EndsWith("INFO  written once the wait is over\n", File.ReadAllText(path));
+        Assert.DoesNotContain("too soon", File.ReadAllText(path));
+    }
+
     [SkippableFact]
     public void On_a_device_that_is_always_full_the_log_writes_and_closes_without_throwing()
     {
