@@ -63,7 +63,7 @@ public static class DesktopHost
         }
 
         HostContext? context = null;
-        UiFont? font = null;
+        TextFaces? font = null;
         RaylibRenderer? renderer = null;
         RaylibAudioBackend? audio = null;
         var audioOpen = false;
@@ -89,8 +89,8 @@ public static class DesktopHost
                 context.Log.Info("No sound device: the game plays silent.");
             }
 
-            font = UiFont.Load(options.FontPath, context.Log);
-            var measuringFont = font;
+            font = new TextFaces(UiFont.Load(options.FontPath, context.Log), UiFont.LoadBold(context.Log));
+            var measuringFont = font.Regular;
             context.TextMeasurer = (text, size) => measuringFont.Measure(text, size);
             renderer = new RaylibRenderer(context.Log, font);
             if (options.ScreenshotColourBlindness is { } kind) renderer.ScreenshotFilter = shot => ColourBlindness.Simulate(shot, kind);

@@ -35,6 +35,8 @@ public static class CommandLine
                                                     bots play levels (numbered from 1) headless; a table (or JSON)
                                                     of how each plays, and a chart of the win rates
           gemfall check-levels                      validate every level file; exit 1 with one line per problem
+          gemfall check-texts [--lang CODE]         check that every language's texts fit their labels, measured with
+                                                    the game's font in a hidden window; exit 1 with one line per problem
 
         """;
 
@@ -57,6 +59,7 @@ public static class CommandLine
             "save" => ParseSave(rest),
             "simulate" => SimulateCommand.Parse(rest),
             "check-levels" => CheckLevelsCommand.Parse(rest),
+            "check-texts" => CheckTextsCommand.Parse(rest),
             _ => throw new UsageException($"unknown command '{command}' (see gemfall --help)"),
         };
 
@@ -156,7 +159,7 @@ public static class CommandLine
             int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= MaxWindowSide ? n : null;
     }
 
-    private static string LanguageCode(string code) =>
+    internal static string LanguageCode(string code) =>
         GameLanguages.Codes.Contains(code)
             ? code
             : throw new UsageException($"--lang takes one of the game's languages ({string.Join(", ", GameLanguages.Codes)}), not '{code}'");

@@ -41,6 +41,7 @@ public static class GameLauncher
             // The level tools play and read the shipped world only: they use no data folder.
             if (request.Command == LaunchCommand.Simulate) return SimulateCommand.Run(request, output, errors);
             if (request.Command == LaunchCommand.CheckLevels) return CheckLevelsCommand.Run(request, output, errors);
+            if (request.Command == LaunchCommand.CheckTexts) return CheckTextsCommand.Run(request, output, errors);
             dataPath = DataFolder.Resolve(request.DataDir, environment, os);
         }
         catch (UsageException e)

@@ -13,4 +13,7 @@ public enum LaunchCommand
 
     /// <summary>Validate every level file of the world.</summary>
     CheckLevels,
+
+    /// <summary>Check that every language's texts fit their labels.</summary>
+    CheckTexts,
 }

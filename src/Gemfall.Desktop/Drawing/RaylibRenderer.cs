@@ -20,11 +20,11 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private long capturedFrame = -1;
     private long frame;
 
-    public RaylibRenderer(LogBook log, UiFont font)
+    public RaylibRenderer(LogBook log, TextFaces faces)
     {
         textures = new TextureCache(log);
         world = new WorldPass(textures);
-        ui = new UiPass(textures, font);
+        ui = new UiPass(textures, faces);
     }
 
     /// <summary>The sprites' textures, for filling ahead of the first frame.</summary>

@@ -10,7 +10,7 @@ namespace Gemfall.Desktop;
 /// Draws the UI over the world: canvases by sorting order, each tree depth-first in hierarchy
 /// order (children over their parents, later siblings over earlier ones); masks clip their subtree.
 /// </summary>
-internal sealed class UiPass(TextureCache textures, UiFont font)
+internal sealed class UiPass(TextureCache textures, TextFaces faces)
 {
     /// <summary>Canvas units per sprite pixel for a sprite of 100 pixels per unit (sliced borders).</summary>
     private const float ReferencePixelsPerUnit = 100f;
@@ -19,9 +19,12 @@ internal sealed class UiPass(TextureCache textures, UiFont font)
         a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.GameObject.Id.CompareTo(b.GameObject.Id);
 
     private readonly ConditionalWeakTable<Label, LabelText> layouts = new();
+    private readonly ConditionalWeakTable<Label, RichLabelText> richLayouts = new();
+    private readonly UiFont font = faces.Regular;
     private readonly ScissorStack scissor = new();
     private readonly SlicePiece[] pieces = new SlicePiece[9];
-    private readonly Func<string, float, float> measure = font.Measure;
+    private readonly Func<string, float, float> measure = faces.Regular.Measure;
+    private readonly Func<string, float, bool, float> richMeasure = faces.Measure;
 
     public void Draw(List<Canvas> canvases)
     {
@@ -137,6 +140,11 @@ internal sealed class UiPass(TextureCache textures, UiFont font)
         var rect = rt.ScreenRect;
         var size = label.FontSize * scale * rt.LossyScale.Y;
         if (size < 1f) return;
+        if (label is RichLabel)
+        {
+            DrawRichLabel(label, size, rect, tint);
+            return;
+        }
         var text = Layout(label, size, rect);
         var outline = label.OutlineColor;
         var block = text.Block;
@@ -158,17 +166,49 @@ internal sealed class UiPass(TextureCache textures, UiFont font)
             font.Draw(text.Codepoints[i], new Vector2(block.Lines[i].X, block.Lines[i].Y), block.FontSize, tint);
     }
 
+    // Runs in their own colours (the label's alpha kept), each outlined as a plain label is.
+    private void DrawRichLabel(Label label, float size, UiRect rect, RlColor tint)
+    {
+        var text = RichLayout(label, size, rect);
+        var lines = text.Block.Lines;
+        var outline = label.OutlineColor;
+        for (var pass = outline.A > 0f ? 0 : 1; pass < 2; pass++)
+            for (var i = 0; i < lines.Count; i++)
+                for (var j = 0; j < lines[i].Count; j++)
+                {
+                    var run = lines[i][j];
+                    var at = new Vector2(run.X, run.Y);
+                    if (pass == 0)
+                    {
+                        var o = MathF.Max(1f, run.Size / 24f);
+                        var oc = Quads.ToRaylib(outline.WithAlpha(outline.A * tint.A / 255f));
+                        for (var k = 0; k < 8; k++)
+                        {
+                            var angle = k * MathF.PI / 4f;
+                            faces.Draw(text.Codepoints[i][j], at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * o, run.Size, run.Bold, oc);
+                        }
+                        continue;
+                    }
+                    var colour = run.Color is { } c ? Quads.ToRaylib(c.WithAlpha(c.A * tint.A / 255f)) : tint;
+                    faces.Draw(text.Codepoints[i][j], at, run.Size, run.Bold, colour);
+                }
+    }
+
+    private RichLabelText RichLayout(Label label, float size, UiRect rect)
+    {
+        var cached = richLayouts.GetOrCreateValue(label);
+        if (cached.Matches(label, size, rect)) return cached;
+        cached.Remember(label, size, rect);
+        cached.Block = RichTextLayout.Layout(RichText.Parse(label.Text), rect, size, label.Alignment, label.Wrap, label.BestFit, label.LineSpacing, richMeasure);
+        cached.Codepoints = cached.Block.Lines.Select(l => l.Select(r => UiFont.ToCodepoints(r.Text)).ToArray()).ToArray();
+        return cached;
+    }
+
     private LabelText Layout(Label label, float size, UiRect rect)
     {
         var cached = layouts.GetOrCreateValue(label);
         if (cached.Matches(label, size, rect)) return cached;
-        cached.Text = label.Text;
-        cached.FontSize = size;
-        cached.Rect = rect;
-        cached.Alignment = label.Alignment;
-        cached.Wrap = label.Wrap;
-        cached.BestFit = label.BestFit;
-        cached.LineSpacing = label.LineSpacing;
+        cached.Remember(label, size, rect);
         cached.Block = TextLayout.Layout(label.Text, rect, size, label.Alignment, label.Wrap, label.BestFit, label.LineSpacing, measure);
         var codepoints = new int[cached.Block.Lines.Count][];
         for (var i = 0; i < codepoints.Length; i++) codepoints[i] = UiFont.ToCodepoints(cached.Block.Lines[i].Text);

@@ -8,11 +8,25 @@ public static class FontFinder
         "DejaVuSans.ttf", "NotoSans-Regular.ttf", "LiberationSans-Regular.ttf", "segoeui.ttf", "Arial.ttf", "arial.ttf",
     ];
 
+    /// <summary>The bold faces of the same families, in the same order.</summary>
+    private static readonly string[] BoldFileNames =
+    [
+        "DejaVuSans-Bold.ttf", "NotoSans-Bold.ttf", "LiberationSans-Bold.ttf", "segoeuib.ttf", "Arial Bold.ttf", "arialbd.ttf",
+    ];
+
     /// <summary>The first font file that exists: the chosen one, then the usual system fonts; null when none.</summary>
     public static string? Find(string? chosen)
     {
         if (!string.IsNullOrWhiteSpace(chosen) && File.Exists(chosen)) return chosen;
-        foreach (var name in FileNames)
+        return FindAny(FileNames);
+    }
+
+    /// <summary>The bold face of a usual system font; null when none is found.</summary>
+    public static string? FindBold() => FindAny(BoldFileNames);
+
+    private static string? FindAny(string[] names)
+    {
+        foreach (var name in names)
             foreach (var folder in Folders())
             {
                 var path = Path.Combine(folder, name);

@@ -33,21 +33,34 @@ internal sealed unsafe class UiFont : IDisposable
         var path = FontFinder.Find(chosen);
         if (path is not null)
         {
-            var codepoints = FontFinder.Codepoints();
-            var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            // On failure raylib hands back its default font, which must never be unloaded.
-            if (Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-            {
-                var atlas = font.Texture;
-                Raylib.GenTextureMipmaps(ref atlas);
-                Raylib.SetTextureFilter(atlas, TextureFilter.Trilinear);
-                font.Texture = atlas;
-                return new UiFont(font, owned: true, path);
-            }
+            if (LoadFile(path) is { } loaded) return loaded;
             log.Warning($"Font could not be loaded: {path}; using the built-in font.");
         }
         else log.Warning("No TrueType font found on this system; using the built-in font.");
         return new UiFont(Raylib.GetFontDefault(), owned: false, "built-in");
+    }
+
+    /// <summary>The bold face for rich text, or none (bold is then drawn thickened from the regular face).</summary>
+    public static UiFont? LoadBold(LogBook log)
+    {
+        var path = FontFinder.FindBold();
+        if (path is null) return null;
+        var loaded = LoadFile(path);
+        if (loaded is null) log.Warning($"Bold font could not be loaded: {path}; bold text is drawn thickened.");
+        return loaded;
+    }
+
+    private static UiFont? LoadFile(string path)
+    {
+        var codepoints = FontFinder.Codepoints();
+        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        // On failure raylib hands back its default font, which must never be unloaded.
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
+        var atlas = font.Texture;
+        Raylib.GenTextureMipmaps(ref atlas);
+        Raylib.SetTextureFilter(atlas, TextureFilter.Trilinear);
+        font.Texture = atlas;
+        return new UiFont(font, owned: true, path);
     }
 
     /// <summary>Extra space between letters: none for TrueType fonts, a tenth of the size for the built-in one.</summary>

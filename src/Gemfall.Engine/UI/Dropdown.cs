@@ -44,6 +44,9 @@ public sealed class Dropdown : Component, ISelectable, IPointerClickHandler
 
     public Color ItemTextColor { get; set; } = Color.Black;
 
+    /// <summary>The options are rich text: the open list shows their tags as styles.</summary>
+    public bool RichText { get; set; }
+
     public bool IsExpanded => list is not null;
 
     /// <summary>Index of the chosen option; setting a different one fires <see cref="OnValueChanged"/>.</summary>
@@ -129,7 +132,7 @@ public sealed class Dropdown : Component, ISelectable, IPointerClickHandler
             var option = Options[i];
             var item = UiBuilder.Button(list, $"Item {i}: {option.Text}", option.Text, UiBuilder.TopLeft, UiBuilder.TopRight, UiBuilder.TopCentre,
                 new Vector2(0f, ItemHeight), new Vector2(0f, -ItemHeight * i), i == value ? ChosenItemColor : ItemColor, null,
-                ItemFontSize, ItemTextColor);
+                ItemFontSize, ItemTextColor, RichText);
             item.OnClick.AddListener(() => Choose(index));
             if (option.Image is null) continue;
             var icon = UiBuilder.Image(item.GameObject, "Image", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f),

@@ -1,7 +1,7 @@
 namespace Gemfall.Engine;
 
 /// <summary>A text label drawn inside its rectangle.</summary>
-public sealed class Label : Graphic
+public class Label : Graphic
 {
     public Label() => RaycastTarget = false;
 

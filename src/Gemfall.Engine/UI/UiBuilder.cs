@@ -59,12 +59,21 @@ public static class UiBuilder
     }
 
     public static Label Label(GameObject parent, string name, string text, float fontSize, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 size, Vector2 position,
-        Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter)
+        Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        MakeLabel<Label>(parent, name, text, fontSize, anchorMin, anchorMax, pivot, size, position, color, alignment);
+
+    /// <summary>A label whose text may carry bold, colour and size tags.</summary>
+    public static RichLabel RichLabel(GameObject parent, string name, string text, float fontSize, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 size,
+        Vector2 position, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        MakeLabel<RichLabel>(parent, name, text, fontSize, anchorMin, anchorMax, pivot, size, position, color, alignment);
+
+    private static T MakeLabel<T>(GameObject parent, string name, string text, float fontSize, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 size,
+        Vector2 position, Color? color, TextAnchor alignment) where T : Label, new()
     {
         ArgumentNullException.ThrowIfNull(text);
         using var build = parent.Context.BeginBuild();
         var rect = Panel(parent, name, anchorMin, anchorMax, pivot, size, position);
-        return rect.GameObject.AddComponent<Label>(l =>
+        return rect.GameObject.AddComponent<T>(l =>
         {
             l.Text = text;
             l.FontSize = fontSize;
@@ -75,12 +84,14 @@ public static class UiBuilder
 
     /// <summary>A button: a background image, the button, and a "Text" label filling it (left out when the text is null).</summary>
     public static Button Button(GameObject parent, string name, string? text, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 size, Vector2 position,
-        Color? color = null, Sprite? sprite = null, float fontSize = 48f, Color? textColor = null)
+        Color? color = null, Sprite? sprite = null, float fontSize = 48f, Color? textColor = null, bool richText = false)
     {
         using var build = parent.Context.BeginBuild();
         var image = Image(parent, name, anchorMin, anchorMax, pivot, size, position, color, sprite);
         var button = image.GameObject.AddComponent<Button>(b => b.TargetGraphic = image);
-        if (text is not null)
+        if (text is not null && richText)
+            RichLabel(image.GameObject, "Text", text, fontSize, BottomLeft, TopRight, Centre, Vector2.Zero, Vector2.Zero, textColor ?? Color.Black);
+        else if (text is not null)
             Label(image.GameObject, "Text", text, fontSize, BottomLeft, TopRight, Centre, Vector2.Zero, Vector2.Zero, textColor ?? Color.Black);
         return button;
     }
@@ -110,18 +121,21 @@ public static class UiBuilder
 
     /// <summary>A drop-down: background, a "Label" caption showing the chosen option, and its options.</summary>
     public static Dropdown Dropdown(GameObject parent, string name, IEnumerable<string> options, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 size, Vector2 position,
-        float fontSize = 48f, Color? color = null, Color? textColor = null)
+        float fontSize = 48f, Color? color = null, Color? textColor = null, bool richText = false)
     {
         ArgumentNullException.ThrowIfNull(options);
         using var build = parent.Context.BeginBuild();
         var image = Image(parent, name, anchorMin, anchorMax, pivot, size, position, color);
-        var caption = Label(image.GameObject, "Label", "", fontSize, BottomLeft, TopRight, Centre, new Vector2(-2f * InputFieldPadding, 0f), Vector2.Zero,
-            textColor ?? Color.Black, TextAnchor.MiddleLeft);
+        var captionSize = new Vector2(-2f * InputFieldPadding, 0f);
+        var caption = richText
+            ? RichLabel(image.GameObject, "Label", "", fontSize, BottomLeft, TopRight, Centre, captionSize, Vector2.Zero, textColor ?? Color.Black, TextAnchor.MiddleLeft)
+            : Label(image.GameObject, "Label", "", fontSize, BottomLeft, TopRight, Centre, captionSize, Vector2.Zero, textColor ?? Color.Black, TextAnchor.MiddleLeft);
         var list = new List<DropdownOption>();
         foreach (var o in options) list.Add(new DropdownOption(o));
         return image.GameObject.AddComponent<Dropdown>(d =>
         {
             d.CaptionText = caption;
+            d.RichText = richText;
             d.Options.AddRange(list);
             d.ItemFontSize = fontSize;
         });

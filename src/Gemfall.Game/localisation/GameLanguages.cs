@@ -1,3 +1,5 @@
+using Gemfall.Engine;
+
 namespace Gemfall.Game;
 
 /// <summary>The languages the game ships, in the order of the language choosers and their flags, and the settings they live in.</summary>
@@ -20,4 +22,22 @@ public static class GameLanguages
         ["English", "Español", "Français", "Deutsch", "Italiano", "Português", "Русский", "Українська"];
 
     public static int IndexOf(string code) => Codes.ToList().IndexOf(code);
+
+    /// <summary>
+    /// Stores the language at <paramref name="index"/> of <paramref name="languages"/> as the player's
+    /// choice and logs it; an index outside the list is logged and changes nothing.
+    /// </summary>
+    public static bool Choose(string[] languages, int index)
+    {
+        ArgumentNullException.ThrowIfNull(languages);
+        if (index < 0 || index >= languages.Length)
+        {
+            Log.Error("There is no language at index " + index);
+            return false;
+        }
+        PlayerSettings.SetInt(LanguageIndexKey, index);
+        PlayerSettings.SetString(LanguageKey, languages[index]);
+        Log.Info("language changed to " + languages[index]);
+        return true;
+    }
 }

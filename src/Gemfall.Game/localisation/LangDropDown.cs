@@ -16,15 +16,7 @@ public sealed class LangDropDown : Component
 
     public void ChangeLanguage(int newIndx)
     {
-        if (newIndx < 0 || newIndx >= myLangs.Length)
-        {
-            Log.Error("There is no language at index " + newIndx);
-            return;
-        }
-        index = newIndx;
-        PlayerSettings.SetInt(GameLanguages.LanguageIndexKey, newIndx);
-        PlayerSettings.SetString(GameLanguages.LanguageKey, myLangs[index]);
-        Log.Info("language changed to " + myLangs[index]);
+        if (GameLanguages.Choose(myLangs, newIndx)) index = newIndx;
     }
 
     /// <summary>Loads the active scene again, so its table and labels follow the stored language.</summary>

@@ -172,4 +172,43 @@ public class GameMultiLangTests
         host.Step();
         Assert.Equal("Words", SceneManager.GetActiveScene().Name);
     }
+
+    [Fact]
+    public void The_drop_down_opens_on_the_stored_language_and_a_pick_reloads_the_first_scene_at_once()
+    {
+        var host = Host(null, ("en", "TITLE=<b>Gems</b>"), ("de", "TITLE=<b>Edelsteine</b>"), ("fr", "TITLE=<b>Gemmes</b>"));
+        host.Context.Settings.SetInt(GameLanguages.LanguageIndexKey, 1);
+        host.Context.Settings.SetString(GameLanguages.LanguageKey, "de");
+        host.Context.Scenes.Register("Chooser", () =>
+        {
+            new GameObject("GameMultiLang").AddComponent<GameMultiLang>();
+            var canvas = UiBuilder.Canvas().GameObject;
+            UiBuilder.RichLabel(canvas, "Caption", "", 40f, UiBuilder.Centre, UiBuilder.Centre, UiBuilder.Centre,
+                new System.Numerics.Vector2(400f, 100f), System.Numerics.Vector2.Zero).GameObject.AddComponent<TextMeshProTranslator>(t => t.key = "TITLE");
+            var drop = UiBuilder.Dropdown(canvas, "Languages", ["<b>English</b>", "Deutsch", "Français"], UiBuilder.Centre, UiBuilder.Centre, UiBuilder.Centre,
+                new System.Numerics.Vector2(400f, 100f), new System.Numerics.Vector2(0f, -200f), richText: true);
+            drop.GameObject.AddComponent<TMProLangDropDown>(d => d.myLangs = ["en", "de", "fr"]);
+        });
+        SceneManager.LoadScene("Chooser");
+        host.Step();
+        var drop = Component.FindObjectOfType<Dropdown>()!;
+
+        Assert.Equal(1, drop.Value);
+        Assert.IsType<RichLabel>(drop.CaptionText);
+        Assert.Equal("<b>Edelsteine</b>", GameObject.Find("Caption")!.GetComponent<RichLabel>()!.Text);
+        Assert.Equal("Edelsteine", GameObject.Find("Caption")!.GetComponent<RichLabel>()!.PlainText);
+        Assert.False(host.Log.Contains("language changed to de"));
+
+        drop.Value = 2;
+        Assert.Equal("fr", host.Context.Settings.GetString(GameLanguages.LanguageKey));
+        Assert.Equal(2, host.Context.Settings.GetInt(GameLanguages.LanguageIndexKey));
+        Assert.True(host.Log.Contains("language changed to fr"));
+        host.Step();
+        Assert.Equal("Words", SceneManager.GetActiveScene().Name);
+        Assert.Equal("<b>Gemmes</b>", Title.Text);
+
+        // Removed with its scene, it no longer answers the drop-down it sat on.
+        drop.Value = 0;
+        Assert.Equal("fr", host.Context.Settings.GetString(GameLanguages.LanguageKey));
+    }
 }

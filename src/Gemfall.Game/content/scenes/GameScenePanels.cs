@@ -176,8 +176,11 @@ internal static class GameScenePanels
         var hammer = InfoRow(panel, "Hammer", [UiArt.Hammer], "Breaks one piece", "BOOSTER_HAMMER", 290f);
         var five = InfoRow(panel, "Five", [UiArt.TimeBooster, UiArt.MovesBooster], "Adds 5 seconds or moves", "BOOSTER_FIVE", 120f);
         var colourBomb = InfoRow(panel, "ColorBomb", [UiArt.ColorBombBooster], "Drops a colour bomb", "BOOSTER_COLOR_BOMB", -50f);
-        Text(panel, "HowToText", "Each booster costs diamonds.\nDrag it from its button onto the board.", 46f, UiBuilder.Centre,
-            new Vector2(800f, 150f), new Vector2(0f, -235f), Ink).Translated("BOOSTERS_HOW_TO");
+        // Rich text: the price's word stands out in the caption colour.
+        var howTo = UiBuilder.RichLabel(panel, "HowToText", "Each booster costs <color=#C8246B><b>diamonds</b></color>.\nDrag it from its button onto the board.",
+            46f, UiBuilder.Centre, UiBuilder.Centre, UiBuilder.Centre, new Vector2(800f, 150f), new Vector2(0f, -235f), Ink);
+        howTo.BestFit = true;
+        howTo.GameObject.AddComponent<TextMeshProTranslator>(t => t.key = "BOOSTERS_HOW_TO");
         panel.AddComponent<MessageWindow>(w =>
         {
             w.hummerTxt = hammer;

@@ -94,6 +94,8 @@ internal static class GameSceneWidgets
         button.DisabledSprite = UiArt.ButtonDisabled;
         var text = button.GameObject.FindChild("Text")!.GetComponent<Label>()!;
         text.OutlineColor = ButtonOutline;
+        // A caption is one line: one too long for its button is a fault to see, not to hide.
+        text.Wrap = false;
         if (key is not null) text.Translated(key);
         // The skin's lip takes the bottom of the picture; the caption sits on the face above it.
         text.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, size.Y * 0.05f);

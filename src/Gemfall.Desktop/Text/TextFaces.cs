@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace Gemfall.Desktop;
+
+/// <summary>
+/// The regular and bold faces labels are drawn with. Without a bold face, bold text is the regular
+/// face drawn twice, a little apart, and measured that much wider.
+/// </summary>
+internal sealed class TextFaces(UiFont regular, UiFont? bold) : IDisposable
+{
+    public UiFont Regular { get; } = regular;
+
+    public UiFont? Bold { get; } = bold;
+
+    public static float Thickening(float size) => MathF.Max(1f, size / 24f);
+
+    public float Measure(string text, float size, bool isBold)
+    {
+        if (!isBold) return Regular.Measure(text, size);
+        if (Bold is not null) return Bold.Measure(text, size);
+        return text.Length == 0 ? 0f : Regular.Measure(text, size) + Thickening(size);
+    }
+
+    public void Draw(int[] codepoints, Vector2 at, float size, bool isBold, Raylib_cs.Color tint)
+    {
+        if (!isBold) Regular.Draw(codepoints, at, size, tint);
+        else if (Bold is not null) Bold.Draw(codepoints, at, size, tint);
+        else
+        {
+            Regular.Draw(codepoints, at, size, tint);
+            Regular.Draw(codepoints, at + new Vector2(Thickening(size), 0f), size, tint);
+        }
+    }
+
+    public void Dispose()
+    {
+        Regular.Dispose();
+        Bold?.Dispose();
+    }
+}

@@ -1,0 +1,151 @@
+using System.Globalization;
+using Gemfall.Desktop;
+using Gemfall.Engine;
+using Gemfall.Game;
+using Gemfall.Game.Content;
+
+namespace Gemfall;
+
+/// <summary>
+/// Checks the game's texts in every language: each language file holds exactly the English keys,
+/// and every label of every screen, its panels included, fits its box with the text it shows, the
+/// texts the game fills in (goals, results, level names) tried with short and long numbers. The
+/// screens are built on a headless host at the reference canvas size; measuring is passed in.
+/// </summary>
+public static class TextCheck
+{
+    /// <summary>Moves, seconds and scores tried in the goal window: one, a few, teens, twenties and the largest.</summary>
+    private static readonly int[] Counts = [1, 2, 5, 11, 21, 22, 25, 99, 300];
+
+    private static readonly int[] Scores = [1000, 1001, 2222, 12500, 99999];
+
+    /// <summary>The problems found, one line each (none when every text fits), and how many texts were measured.</summary>
+    public static (List<string> Problems, int Measured) Run(IReadOnlyList<string> languages, Func<string, float, bool, float> measure, Action<HostContext>? prepare = null,
+        Action<string>? progress = null)
+    {
+        ArgumentNullException.ThrowIfNull(languages);
+        ArgumentNullException.ThrowIfNull(measure);
+        var problems = new List<string>();
+        var measured = 0;
+        Dictionary<string, string>? english = null;
+        foreach (var code in languages)
+        {
+            progress?.Invoke(code);
+            var host = new HeadlessHost(new HostOptions { Seed = 1, ScreenWidth = (int)Canvas.ReferenceWidth, ScreenHeight = (int)Canvas.ReferenceHeight });
+            GemfallGame.Setup.Configure(host.Context);
+            prepare?.Invoke(host.Context);
+            english ??= Table(host.Context, "en", problems);
+            var table = Table(host.Context, code, problems);
+            if (english is not null && table is not null) CompareKeys(code, english, table, problems);
+            host.Context.Settings.SetString(GameLanguages.LanguageKey, code);
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var scene in GemfallGame.SceneNames) CheckScene(host, code, scene, measure, problems, seen);
+            measured += seen.Count;
+        }
+        return (problems, measured);
+    }
+
+    private static Dictionary<string, string>? Table(HostContext context, string code, List<string> problems)
+    {
+        var text = context.Resources.Load(GameLanguages.ResourcePrefix + code);
+        if (text is null)
+        {
+            problems.Add($"{code}: there is no language file {GameLanguages.ResourcePrefix}{code}");
+            return null;
+        }
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (LanguageFile.Read(text, table) is { } problem) problems.Add($"{code}: the language file stops early: {problem}");
+        return table;
+    }
+
+    private static void CompareKeys(string code, Dictionary<string, string> english, Dictionary<string, string> table, List<string> problems)
+    {
+        foreach (var key in english.Keys.Where(k => !table.ContainsKey(k)).Order(StringComparer.Ordinal))
+            problems.Add($"{code}: the key {key} is missing");
+        foreach (var key in table.Keys.Where(k => !english.ContainsKey(k)).Order(StringComparer.Ordinal))
+            problems.Add($"{code}: the key {key} is not in the English file");
+    }
+
+    private static void CheckScene(HeadlessHost host, string code, string scene, Func<string, float, bool, float> measure, List<string> problems,
+        HashSet<string> seen)
+    {
+        host.Context.State<LaunchOptions>().Level = null;
+        host.Context.Scenes.Load(scene);
+        host.Step();
+        // Long enough for panels to slide on and the goal window to be filled.
+        host.RunFor(2.0);
+        CheckAll(host.Context, code, scene, measure, problems, seen);
+        if (scene == CommandLine.GameSceneName) CheckFilledTexts(code, scene, measure, problems, seen);
+    }
+
+    private static void CheckAll(HostContext context, string code, string scene, Func<string, float, bool, float> measure, List<string> problems,
+        HashSet<string> seen)
+    {
+        foreach (var go in context.LiveObjects.ToList())
+            foreach (var label in go.Components.OfType<Label>())
+                Check(label, code, scene, measure, problems, seen);
+    }
+
+    // The texts the game writes in play, with numbers of every plural form and length.
+    private static void CheckFilledTexts(string code, string scene, Func<string, float, bool, float> measure, List<string> problems, HashSet<string> seen)
+    {
+        var ui = UIManager.Instance;
+        if (!EngineObject.Present(ui)) return;
+        void Try(Label? label)
+        {
+            if (EngineObject.Present(label)) Check(label!, code, scene, measure, problems, seen);
+        }
+        if (ui!.messageWindow is { } goal)
+        {
+            foreach (var n in Scores)
+            {
+                goal.ShowScoreMessage(n);
+                Try(goal.messageText);
+            }
+            goal.ShowWinMessage();
+            Try(goal.messageText);
+            goal.ShowLoseMessage();
+            Try(goal.messageText);
+            foreach (var n in Counts)
+            {
+                goal.ShowMovesGoal(n);
+                Try(goal.goalText);
+                goal.ShowTimedGoal(n);
+                Try(goal.goalText);
+            }
+        }
+        if (ui.completedPanel?.GetComponent<MessageWindow>() is { } completed)
+        {
+            completed.ShowMessage(null, "+" + MessageFormat.Number(999, GameText.Language), "Start");
+            Try(completed.messageText);
+            completed.AddUserPoints(99999);
+            Try(completed.scoreText);
+        }
+        if (ui.endGamePanel?.GetComponent<MessageWindow>() is { } end)
+        {
+            end.ShowEndGameText();
+            Try(end.endGameText);
+        }
+        if (EngineObject.Present(ui.levelNameText))
+        {
+            ui.levelNameText!.Text = GameText.LevelName("Level 150");
+            Try(ui.levelNameText);
+        }
+    }
+
+    private static void Check(Label label, string code, string scene, Func<string, float, bool, float> measure, List<string> problems, HashSet<string> seen)
+    {
+        if (string.IsNullOrEmpty(label.Text) || label.RectTransform is null) return;
+        var path = PathOf(label.GameObject);
+        // Each text of each label once: the same label is met again in later frames and samples.
+        if (!seen.Add(scene + " " + path + " " + label.Text)) return;
+        var fit = LabelFit.Check(label, measure);
+        if (fit.Fits) return;
+        problems.Add(string.Create(CultureInfo.InvariantCulture,
+            $"{code} {scene} {path}: \"{Escaped(label.Text)}\" takes {fit.TextWidth:0} × {fit.TextHeight:0} in {fit.Lines} line(s) at size {fit.FontSize * fit.Scale:0.#} of {fit.FontSize:0.#}, its box is {fit.BoxWidth:0} × {fit.BoxHeight:0}"));
+    }
+
+    private static string PathOf(GameObject go) => go.Parent is null ? go.Name : PathOf(go.Parent) + "/" + go.Name;
+
+    private static string Escaped(string text) => text.Replace("\n", "\\n", StringComparison.Ordinal);
+}

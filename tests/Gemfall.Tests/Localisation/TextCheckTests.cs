@@ -1,0 +1,39 @@
+using Gemfall.Engine;
+using Gemfall.Game;
+using Gemfall.Game.Content;
+
+namespace Gemfall.Tests.Localisation;
+
+public class TextCheckTests
+{
+    // About as wide as the game's font: the check's verdicts are compared, not its numbers.
+    private static readonly Func<string, float, bool, float> Approximate = (text, size, bold) => text.Length * size * (bold ? 0.62f : 0.55f);
+
+    private static string German()
+    {
+        var resources = new TextResources();
+        GameResources.Register(resources);
+        return resources.Load(GameLanguages.ResourcePrefix + "de")!;
+    }
+
+    private static string Replaced(string file, string key, string value) =>
+        string.Join('\n', file.Split('\n').Select(l => l.StartsWith(key + "=", StringComparison.Ordinal) ? key + "=" + value : l));
+
+    [Fact]
+    public void A_translation_too_long_for_its_button_or_its_panel_and_a_missing_key_are_each_reported()
+    {
+        var (before, measured) = Gemfall.TextCheck.Run(["de"], Approximate);
+        Assert.True(measured > 50, $"only {measured} texts were measured");
+
+        var file = Replaced(German(), "BUTTON_RESUME", "Weiterspielen, bitte sehr!");
+        file = Replaced(file, "BOOSTER_HAMMER", "Zerschlägt einen einzigen Edelstein auf dem gesamten Spielfeld, egal welchen");
+        file = string.Join('\n', file.Split('\n').Where(l => !l.StartsWith("BUTTON_NO=", StringComparison.Ordinal))) + "\nBUTTON_MAYBE=Vielleicht";
+        var (after, _) = Gemfall.TextCheck.Run(["de"], Approximate, context => context.Resources.Add(GameLanguages.ResourcePrefix + "de", file));
+
+        var added = after.Except(before).ToList();
+        Assert.Contains(added, p => p.StartsWith("de GameScene Canvas/PausePanel/ResumeButton/Text: \"Weiterspielen, bitte sehr!\"", StringComparison.Ordinal));
+        Assert.Contains(added, p => p.StartsWith("de GameScene Canvas/InfoPanel/HammerText:", StringComparison.Ordinal));
+        Assert.Contains("de: the key BUTTON_NO is missing", added);
+        Assert.Contains("de: the key BUTTON_MAYBE is not in the English file", added);
+    }
+}
