@@ -1,0 +1,50 @@
+using System.Collections;
+using Gemfall.Engine;
+using Gemfall.Game;
+
+namespace Gemfall.LanguageSheets;
+
+/// <summary>On the game screen: once the goal window is up, takes it away and opens the panel of the shot, its texts filled as play would.</summary>
+internal sealed class ShotStage : Component
+{
+    public ShotPanel panel;
+
+    protected override void Start()
+    {
+        if (panel != ShotPanel.None) StartRoutine(Open());
+    }
+
+    private IEnumerator Open()
+    {
+        yield return new WaitForSeconds(1.2f);
+        var ui = UIManager.Instance!;
+        var manager = GameManager.Instance!;
+        var goal = ui.messageWindow!.GetComponent<RectXFormMover>()!;
+        if (panel == ShotPanel.Play)
+        {
+            manager.BeginGame();
+            goal.MoveOff();
+            yield break;
+        }
+        goal.MoveOff();
+        var target = panel switch
+        {
+            ShotPanel.Pause => ui.pausePanel,
+            ShotPanel.Settings => ui.optionsPanel,
+            ShotPanel.Boosters => ui.infoPanel,
+            ShotPanel.NoDiamonds => ui.noDiamondsPanel,
+            ShotPanel.Completed => ui.completedPanel,
+            ShotPanel.Failed => ui.failedPanel,
+            _ => ui.endGamePanel,
+        };
+        target!.GetComponent<RectXFormMover>()!.MoveOn();
+        var window = target.GetComponent<MessageWindow>();
+        if (panel == ShotPanel.Completed)
+        {
+            window!.CompletedPanelStars(2, 0.1f);
+            window.ShowMessage(null, "+" + MessageFormat.Number(40, GameText.Language), "Start");
+            window.AddUserPoints(1250);
+        }
+        if (panel == ShotPanel.EndOfGame) window!.ShowEndGameText();
+    }
+}
