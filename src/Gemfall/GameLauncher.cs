@@ -87,7 +87,7 @@ public static class GameLauncher
             }
             try
             {
-                if (request.Command == LaunchCommand.SaveShow) return SaveShowCommand.Run(host, game, Prepare, output);
+                if (request.Command == LaunchCommand.SaveShow) return SaveShowCommand.Run(host, game, Prepare, output, errors);
                 return request.Headless
                     ? RunHeadless(host, request, game, firstScene, Prepare, output)
                     : DesktopHost.Run(new DesktopOptions

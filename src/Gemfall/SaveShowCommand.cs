@@ -11,16 +11,26 @@ namespace Gemfall;
 /// </summary>
 public static class SaveShowCommand
 {
-    public static int Run(HostOptions options, GameSetup game, Action<HostContext> prepare, TextWriter output)
+    /// <summary>
+    /// Prints the saved game; a save that cannot be read now is not one to print: one line on
+    /// <paramref name="errors"/> and exit 1, the file left as it is.
+    /// </summary>
+    public static int Run(HostOptions options, GameSetup game, Action<HostContext> prepare, TextWriter output, TextWriter errors)
     {
         ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(prepare);
         ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(errors);
         var host = new HeadlessHost(options);
         prepare(host.Context);
         game.Configure(host.Context);
         var controller = GameDataController.Instance
             ?? throw new InvalidOperationException("The saved-game controller could not be made.");
+        if (controller.IsFileKept)
+        {
+            errors.WriteLine($"gemfall: the saved game {Application.PersistentFiles.PathOf(GameDataController.FileName)} cannot be read now; it is left as it is");
+            return GameLauncher.DataFolderExitCode;
+        }
         output.WriteLine(ToJson(controller));
         return 0;
     }

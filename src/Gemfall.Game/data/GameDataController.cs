@@ -240,6 +240,12 @@ public sealed class GameDataController : Singleton<GameDataController>
         return message.Length <= 120 ? message : message[..117] + "...";
     }
 
+    /// <summary>
+    /// True when the file could not be read at the start of this run and is kept as it is: the
+    /// game plays on a new state in memory and saves nothing over it.
+    /// </summary>
+    public bool IsFileKept => Status.KeepFile;
+
     private int? LevelCount => world is { levels.Count: > 0 } w ? w.levels.Count : null;
 
     private void TakeLevels(GameData stored, int count)

@@ -268,4 +268,18 @@ public sealed class GameLauncherTests : IDisposable
         Assert.Equal(saved.diamonds % 300, saved.userName!.Length);
         Assert.Empty(Directory.GetFiles(dataDir, "*.tmp"));
     }
+
+    [Fact]
+    public void Save_show_of_a_save_that_cannot_be_read_now_says_so_and_exits_1_and_leaves_it()
+    {
+        var file = Path.Combine(dataDir, GameDataController.FileName);
+        Directory.CreateDirectory(file);
+
+        var (code, output, errors) = Run("save", "show", "--data-dir", dataDir);
+
+        Assert.Equal(GameLauncher.DataFolderExitCode, code);
+        Assert.Equal("", output);
+        Assert.Equal($"gemfall: the saved game {file} cannot be read now; it is left as it is", errors.TrimEnd());
+        Assert.True(Directory.Exists(file));
+    }
 }
