@@ -158,11 +158,11 @@ public sealed class MainMenuController : Component
     }
 
     /// <summary>Opens the privacy policy's web copy in the system's browser.</summary>
-    public void OpenPrivacyPolicyPage() => Application.OpenURL(privacyPolicyURL);
+    public void OpenPrivacyPolicyPage() => MenuPanels.OpenLink(privacyPolicyURL);
 
     public void ReportProblemBtn() => SendEmail();
 
-    public void SendEmail() => Application.OpenURL("mailto:" + email);
+    public void SendEmail() => MenuPanels.OpenLink("mailto:" + email);
 
     public void LanguageButton(Button button)
     {

@@ -105,7 +105,7 @@ public sealed class ProfileController : Component
     public void MoreGamesBtn()
     {
         MenuPanels.Click();
-        Application.OpenURL(moreGamesURL);
+        MenuPanels.OpenLink(moreGamesURL);
     }
 
     public void MenuBtn()

@@ -75,9 +75,10 @@ public sealed class ShopController : Singleton<ShopController>
 
     public void YoutubeBtn() => VisitOffer(youtubeURL, youtubeBtn, d => d.isSubscribeYoutube = true);
 
+    // A page that could not be opened pays nothing and leaves its offer to be tried again.
     private void VisitOffer(string url, Button? button, Action<GameDataController> markTaken)
     {
-        Application.OpenURL(url);
+        if (!MenuPanels.OpenLink(url)) return;
         if (EngineObject.Present(button)) button!.Interactable = false;
         StartRoutine(PayOffer(markTaken));
     }

@@ -49,6 +49,22 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void A_page_the_system_cannot_open_pays_nothing_and_leaves_its_offer_open()
+    {
+        using var rig = new MenuRig("ShopScene");
+        rig.Host.Context.Platform.UrlOpener = _ => throw new System.ComponentModel.Win32Exception(2, "no program opens web pages");
+        rig.Rest(Panel);
+
+        rig.Click(Social);
+        rig.Host.RunFor(1);
+
+        Assert.True(rig.At<Button>(Social).Interactable);
+        Assert.Equal(200, MenuRig.Data.diamonds);
+        Assert.False(MenuRig.Data.isLikeFacebook);
+        Assert.Contains(rig.Host.Log.Messages(LogLevel.Warning), m => m.StartsWith("Could not open " + GameConfiguration.Game.SocialPageUrl, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Rating_only_logs_its_line()
     {
         using var rig = new MenuRig("ShopScene");
