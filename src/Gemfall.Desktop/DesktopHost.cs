@@ -97,6 +97,10 @@ public static class DesktopHost
             // Before the first frame, so no screen stalls the first time it shows a picture or plays a sound.
             var startup = game.WarmUp is { } warmUp ? StartupContent.Prepare(warmUp, renderer.Textures, context.Log) : null;
 
+            // Every press and release, not only the button's state once a frame: a quick click is still a click.
+            if (MouseButtonEvents.Install() is { } notHooked)
+                context.Log.Info($"The mouse button is read once a frame: {notHooked}.");
+
             game.Configure(context);
             context.Scenes.Load(firstScene);
             return Loop(options, context, renderer, startup, errors);
@@ -104,6 +108,7 @@ public static class DesktopHost
         finally
         {
             if (context is not null) RaylibLog.Drain(context.Log);
+            MouseButtonEvents.Uninstall();
             audio?.Dispose();
             if (audioOpen) Raylib.CloseAudioDevice();
             renderer?.Dispose();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Gemfall.Engine;
 using Raylib_cs;
@@ -9,14 +10,26 @@ internal sealed class DesktopInput
 {
     private readonly StringBuilder typed = new();
 
+    /// <summary>Button changes (true a press, false a release) heard and not yet given to the game, oldest first.</summary>
+    private readonly Queue<bool> buttonChanges = new();
+
     /// <summary>Reads this frame's input; F11 also switches between a window and the whole screen.</summary>
     public void Read(HostContext context)
     {
         var input = context.Input;
         var mouse = Raylib.GetMousePosition();
         input.MovePointer(mouse);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PressPointer(mouse);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.ReleasePointer(mouse);
+        if (MouseButtonEvents.IsInstalled)
+        {
+            MouseButtonEvents.TakeChanges(buttonChanges);
+        }
+        else
+        {
+            // Without the window's own events, only the state at the end of each poll is known.
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) buttonChanges.Enqueue(true);
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left)) buttonChanges.Enqueue(false);
+        }
+        ApplyButtonChanges(input, mouse, buttonChanges);
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.Wheel += wheel;
 
@@ -39,6 +52,33 @@ internal sealed class DesktopInput
             typed.Clear();
         }
         SyncScreen(context);
+    }
+
+    /// <summary>
+    /// Gives the game this frame's share of the button changes, in order: everything up to one
+    /// press and its release, so a press and a release heard in the same frame reach the game as a
+    /// click. A further press waits for the next frame with what follows it, so each click of a
+    /// quick double click is a click of its own.
+    /// </summary>
+    internal static void ApplyButtonChanges(InputState input, Vector2 at, Queue<bool> changes)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        ArgumentNullException.ThrowIfNull(changes);
+        var pressed = false;
+        while (changes.TryPeek(out var press))
+        {
+            if (press && pressed) return;
+            changes.Dequeue();
+            if (press)
+            {
+                input.PressPointer(at);
+                pressed = true;
+            }
+            else
+            {
+                input.ReleasePointer(at);
+            }
+        }
     }
 
     /// <summary>Keeps the game's idea of the screen equal to the window, after resizes and mode switches.</summary>
