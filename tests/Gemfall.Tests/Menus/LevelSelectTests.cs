@@ -89,6 +89,24 @@ public sealed class LevelSelectTests
         Assert.Equal("75", rig.At<Label>("Canvas/TopBar/Diamonds/DiamondsText").Text);
     }
 
+    [Fact]
+    public void A_level_select_without_its_world_logs_the_error_and_still_shows_the_diamonds()
+    {
+        var host = new HeadlessHost(new HostOptions { Seed = 1 });
+        host.Context.Scenes.Register("NoWorld", () =>
+        {
+            var canvas = UiBuilder.Canvas().GameObject;
+            var label = UiBuilder.Label(canvas, "Diamonds", "", 40f, UiBuilder.Centre, UiBuilder.Centre, UiBuilder.Centre, new Vector2(200f, 60f), Vector2.Zero);
+            canvas.AddComponent<LevelController>(c => c.diamondsText = label);
+        });
+        host.Context.Scenes.Load("NoWorld");
+        host.Step();
+
+        Assert.Contains("GAMEMANAGER SetupLevelData: missing world...", host.Log.Messages(LogLevel.Error));
+        Assert.Equal(GameDataController.NewGameDiamonds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            host.Context.FindByPath("Canvas/Diamonds")!.GetComponent<Label>()!.Text);
+    }
+
     [Theory]
     [InlineData("Canvas/TopBar/BackButton", "MainMenuScene", 0.7)]
     [InlineData("Canvas/TopBar/ShopButton", "ShopScene", 1.0)]
