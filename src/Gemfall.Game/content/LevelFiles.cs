@@ -212,7 +212,8 @@ public static class LevelFiles
             foreach (var property in obj.EnumerateObject())
             {
                 var name = PropertyName(property, path);
-            var field = path.Length == 0 ? name : $"{path}.{name}";
+                var shown = name.Length <= QuotedLength ? name : $"{name[..QuotedLength]}…";
+                var field = path.Length == 0 ? shown : $"{path}.{shown}";
                 if (!seen.Add(name)) throw Fail(field, "given twice");
                 if (!read(name, property.Value, field)) throw Fail(field, $"there is no such field in {what}");
             }

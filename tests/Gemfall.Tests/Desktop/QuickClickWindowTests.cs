@@ -33,6 +33,8 @@ public class QuickClickWindowTests
 
         var code = DesktopHost.Run(options, game, game.FirstScene, errors);
 
+        // The display can go away between the check above and the window (a virtual display shared by busy test runs).
+        Skip.If(code == DesktopHost.NoWindowExitCode, errors.ToString());
         Assert.True(code == 0, $"exit code {code}: {errors}");
         Assert.True(hooked, "the window's button changes were not heard");
         Assert.Equal(1, clicks);

@@ -192,6 +192,8 @@ public class LevelFileTests
         Assert.StartsWith("content/levels/level003.json: gamePiecePrefabs[0]: there is no template named \"xxx", e.Message);
         Assert.InRange(e.Message.Length, 100, 200);
         Assert.EndsWith("…\" (5000 characters)", e.Message);
+        var field = Assert.Throws<LevelFileException>(() => LevelFiles.Read("level003.json", $$"""{ "name": "L", "{{name}}": 1 }""", Templates()));
+        Assert.Equal($"{name[..60]}…: there is no such field in a level", $"{field.Field}: {field.Problem}");
     }
 
     [Fact]
