@@ -75,6 +75,9 @@ public abstract class Component : EngineObject
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
+    /// <summary>The component of type T on this component's object; throws when it is not there.</summary>
+    public T GetRequiredComponent<T>() where T : class => GameObject.GetRequiredComponent<T>();
+
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         GameObject.GetComponentInChildren<T>(includeInactive);
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Gemfall.Engine;
 
 /// <summary>
@@ -17,5 +19,5 @@ public abstract class EngineObject
     /// True when <paramref name="obj"/> is set and has not been removed. An object whose removal
     /// was requested this frame still counts as present until the frame ends.
     /// </summary>
-    public static bool Present(EngineObject? obj) => obj is not null && !obj.IsRemoved;
+    public static bool Present([NotNullWhen(true)] EngineObject? obj) => obj is not null && !obj.IsRemoved;
 }

@@ -164,6 +164,10 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>The component of type T on this object, for code that built the object and knows it is there; throws naming both when it is not.</summary>
+    public T GetRequiredComponent<T>() where T : class =>
+        GetComponent<T>() ?? throw new InvalidOperationException($"\"{Name}\" has no {typeof(T).Name}");
+
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
@@ -216,6 +220,10 @@ public sealed class GameObject : EngineObject
         }
         return null;
     }
+
+    /// <summary>The descendant at <paramref name="path"/>, for code that built it; throws naming both when it is not there.</summary>
+    public GameObject FindRequiredChild(string path) =>
+        FindChild(path) ?? throw new InvalidOperationException($"\"{Name}\" has no child \"{path}\"");
 
     /// <summary>Finds a descendant by a path of child names separated by '/'.</summary>
     public GameObject? FindChild(string path)

@@ -26,7 +26,7 @@ public sealed class ParticlePlayer : Component
         foreach (var particles in allParticles)
         {
             if (!EngineObject.Present(particles)) continue;
-            particles!.Stop();
+            particles.Stop();
             particles.Play();
         }
     }

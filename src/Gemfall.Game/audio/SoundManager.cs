@@ -61,7 +61,7 @@ public sealed class SoundManager : Singleton<SoundManager>
         if (clips is null || !EngineObject.Present(audioSource) || clips.Length == 0) return;
         var clip = clips[GameRandom.Range(0, clips.Length)];
         if (clip is null) return;
-        audioSource!.Clip = clip;
+        audioSource.Clip = clip;
         audioSource.Volume = volume;
         audioSource.Play();
     }
@@ -73,20 +73,20 @@ public sealed class SoundManager : Singleton<SoundManager>
     public void PlayBackgroundMusic()
     {
         var data = GameDataController.Instance;
-        if (!EngineObject.Present(data) || !data!.isMusicOn)
+        if (!EngineObject.Present(data) || !data.isMusicOn)
         {
-            if (EngineObject.Present(audioSource) && audioSource!.IsPlaying) audioSource.Stop();
+            if (EngineObject.Present(audioSource) && audioSource.IsPlaying) audioSource.Stop();
             return;
         }
         var scenes = SceneController.Instance;
         if (!EngineObject.Present(scenes)) return;
-        if (SceneManager.GetActiveScene().Name == scenes!.GameScene)
+        if (SceneManager.GetActiveScene().Name == scenes.GameScene)
         {
-            if (EngineObject.Present(audioSource) && audioSource!.IsPlaying) audioSource.Stop();
+            if (EngineObject.Present(audioSource) && audioSource.IsPlaying) audioSource.Stop();
             PlayBackMusic(musicClips, Vector3.Zero, musicVolume);
             return;
         }
-        if (!EngineObject.Present(audioSource) || audioSource!.IsPlaying) return;
+        if (!EngineObject.Present(audioSource) || audioSource.IsPlaying) return;
         PlayBackMusic(menuGameClips, Vector3.Zero, musicVolume);
     }
 
@@ -118,7 +118,7 @@ public sealed class SoundManager : Singleton<SoundManager>
     private void PlayOn(AudioSource? source, AudioClip? clip, Vector3 position, float volume)
     {
         if (!IsSoundOn() || clip is null || !EngineObject.Present(source)) return;
-        source!.Clip = clip;
+        source.Clip = clip;
         source.Volume = volume;
         source.GameObject.Position = position;
         source.Play();
@@ -127,6 +127,6 @@ public sealed class SoundManager : Singleton<SoundManager>
     private static bool IsSoundOn()
     {
         var data = GameDataController.Instance;
-        return EngineObject.Present(data) && data!.isSoundOn;
+        return EngineObject.Present(data) && data.isSoundOn;
     }
 }

@@ -68,7 +68,7 @@ public sealed partial class Board
     public void ActivateBomb(GameObject? bomb)
     {
         if (!EngineObject.Present(bomb)) return;
-        var x = (int)bomb!.Position.X;
+        var x = (int)bomb.Position.X;
         var y = (int)bomb.Position.Y;
         if (IsWithinBounds(x, y)) m_allGamePieces[x, y] = bomb.GetComponent<GamePiece>();
     }
@@ -119,7 +119,7 @@ public sealed partial class Board
         }
         while (matches.Count != 0);
 
-        if (EngineObject.Present(boardDeadlock) && boardDeadlock!.IsDeadlocked(m_allGamePieces, 3))
+        if (EngineObject.Present(boardDeadlock) && boardDeadlock.IsDeadlocked(m_allGamePieces, 3))
         {
             yield return new WaitForSeconds(DeadlockDelay);
             ClearBoard();
@@ -222,7 +222,7 @@ public sealed partial class Board
         foreach (var piece in gamePieces)
         {
             if (!IsPresent(piece)) continue;
-            var x = piece!.xIndex;
+            var x = piece.xIndex;
             var y = piece.yIndex;
             // The piece stays readable until the frame ends, so it is scored after it leaves its cell.
             ClearPieceAt(x, y);
@@ -237,8 +237,8 @@ public sealed partial class Board
                 game.UpdateCollectionGoals(piece);
             }
             if (!EngineObject.Present(m_particleManager)) continue;
-            if (PieceList.Contains(bombedPieces, piece)) m_particleManager!.BombFXAt(x, y, 0);
-            else m_particleManager!.ClearPieceFXAt(x, y, 0);
+            if (PieceList.Contains(bombedPieces, piece)) m_particleManager.BombFXAt(x, y, 0);
+            else m_particleManager.ClearPieceFXAt(x, y, 0);
         }
     }
 
@@ -247,8 +247,8 @@ public sealed partial class Board
     {
         if (!IsWithinBounds(x, y)) return;
         var tile = m_allTiles[x, y];
-        if (!EngineObject.Present(tile) || tile!.tileType != TileType.Breakable) return;
-        if (EngineObject.Present(m_particleManager)) m_particleManager!.BreakTileFXAt(x, y, 0);
+        if (!EngineObject.Present(tile) || tile.tileType != TileType.Breakable) return;
+        if (EngineObject.Present(m_particleManager)) m_particleManager.BreakTileFXAt(x, y, 0);
         var piece = m_allGamePieces[x, y];
         var onCell = IsPresent(piece) ? piece : null;
         // Scored a moment later in the same pass.
@@ -261,7 +261,7 @@ public sealed partial class Board
         ArgumentNullException.ThrowIfNull(gamePieces);
         foreach (var piece in gamePieces)
         {
-            if (IsPresent(piece)) BreakTileAt(piece!.xIndex, piece.yIndex);
+            if (IsPresent(piece)) BreakTileAt(piece.xIndex, piece.yIndex);
         }
     }
 
@@ -304,7 +304,7 @@ public sealed partial class Board
         var columns = new List<int>();
         foreach (var piece in gamePieces)
         {
-            if (IsPresent(piece) && !columns.Contains(piece!.xIndex)) columns.Add(piece.xIndex);
+            if (IsPresent(piece) && !columns.Contains(piece.xIndex)) columns.Add(piece.xIndex);
         }
         return columns;
     }
@@ -315,7 +315,7 @@ public sealed partial class Board
         ArgumentNullException.ThrowIfNull(gamePieces);
         foreach (var piece in gamePieces)
         {
-            if (IsPresent(piece) && piece!.Position.Y - piece.yIndex > SettledTolerance) return false;
+            if (IsPresent(piece) && piece.Position.Y - piece.yIndex > SettledTolerance) return false;
         }
         return true;
     }

@@ -19,7 +19,7 @@ public sealed partial class Board
     {
         if (m_allGamePieces.Length == 0 || !EngineObject.Present(boardDeadlock)) return;
         var iterations = 0;
-        while (boardDeadlock!.IsDeadlocked(m_allGamePieces, 3))
+        while (boardDeadlock.IsDeadlocked(m_allGamePieces, 3))
         {
             iterations++;
             Log.Info("DEADLOCK!!!");
@@ -40,7 +40,7 @@ public sealed partial class Board
             for (var y = 0; y < height; y++)
             {
                 ClearPieceAt(x, y);
-                if (EngineObject.Present(m_particleManager)) m_particleManager!.ClearPieceFXAt(x, y, 0);
+                if (EngineObject.Present(m_particleManager)) m_particleManager.ClearPieceFXAt(x, y, 0);
             }
         }
     }
@@ -57,19 +57,19 @@ public sealed partial class Board
         {
             for (var y = 0; y < height; y++)
             {
-                if (!boardDeadlock!.HasMoveAt(m_allGamePieces, x, y, 3, true) && !boardDeadlock.HasMoveAt(m_allGamePieces, x, y, 3, false))
+                if (!boardDeadlock.HasMoveAt(m_allGamePieces, x, y, 3, true) && !boardDeadlock.HasMoveAt(m_allGamePieces, x, y, 3, false))
                 {
                     continue;
                 }
                 var pieces = boardDeadlock.GetPossibleMatchAt(m_allGamePieces, x, y, 3, true);
                 if (pieces.Count == 0) pieces = boardDeadlock.GetPossibleMatchAt(m_allGamePieces, x, y, 3, false);
-                if (EngineObject.Present(boardHint)) boardHint!.ActivateHints(pieces);
+                if (EngineObject.Present(boardHint)) boardHint.ActivateHints(pieces);
             }
         }
     }
 
     public void HideUserHints()
     {
-        if (EngineObject.Present(boardHint)) boardHint!.EnableHintFX(false);
+        if (EngineObject.Present(boardHint)) boardHint.EnableHintFX(false);
     }
 }

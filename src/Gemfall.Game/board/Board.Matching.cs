@@ -45,7 +45,7 @@ public sealed partial class Board
         foreach (var piece in gamePieces)
         {
             if (!IsPresent(piece)) continue;
-            rules.FindMatchesAt(cells, piece!.xIndex, piece.yIndex, minLength, foundAt);
+            rules.FindMatchesAt(cells, piece.xIndex, piece.yIndex, minLength, foundAt);
             found.Union(foundAt);
         }
         return cells.Pieces(found);
@@ -72,7 +72,7 @@ public sealed partial class Board
         ArgumentNullException.ThrowIfNull(gamePieces);
         foreach (var piece in gamePieces)
         {
-            if (IsPresent(piece)) return piece!.matchValue;
+            if (IsPresent(piece)) return piece.matchValue;
         }
         return MatchValue.None;
     }
@@ -101,7 +101,7 @@ public sealed partial class Board
         var corner = new CornerShape();
         foreach (var piece in gamePieces)
         {
-            if (IsPresent(piece)) corner.Add(piece!.xIndex, piece.yIndex);
+            if (IsPresent(piece)) corner.Add(piece.xIndex, piece.yIndex);
         }
         return corner.IsCorner;
     }
@@ -181,7 +181,7 @@ public sealed partial class Board
         foreach (var piece in gamePieces)
         {
             if (!IsPresent(piece)) continue;
-            if (piece!.GetComponent<SpriteRenderer>() is { } renderer) HighlightTileOn(piece.xIndex, piece.yIndex, renderer.Color);
+            if (piece.GetComponent<SpriteRenderer>() is { } renderer) HighlightTileOn(piece.xIndex, piece.yIndex, renderer.Color);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Gemfall.Engine;
 
 namespace Gemfall.Game;
@@ -69,5 +70,5 @@ public sealed partial class Board : Component
     }
 
     /// <summary>A list entry that is a piece still on the board, or one removed earlier in this frame.</summary>
-    public static bool IsPresent(GamePiece? piece) => EngineObject.Present(piece) && EngineObject.Present(piece!.GameObject);
+    public static bool IsPresent([NotNullWhen(true)] GamePiece? piece) => EngineObject.Present(piece) && EngineObject.Present(piece.GameObject);
 }

@@ -50,8 +50,8 @@ public sealed class BoardHint : Component
             var effect = hintFXObjs[i];
             var piece = piecesToShow[i];
             if (!EngineObject.Present(effect) || !Board.IsPresent(piece)) continue;
-            effect!.SetActive(true);
-            effect.Position = new Vector3(piece!.xIndex, piece.yIndex, 0f);
+            effect.SetActive(true);
+            effect.Position = new Vector3(piece.xIndex, piece.yIndex, 0f);
         }
 
         // Every hint schedules its own hide, so a later hint does not extend an earlier one.
@@ -62,7 +62,7 @@ public sealed class BoardHint : Component
     {
         foreach (var effect in hintFXObjs)
         {
-            if (EngineObject.Present(effect)) effect!.SetActive(state);
+            if (EngineObject.Present(effect)) effect.SetActive(state);
         }
     }
 

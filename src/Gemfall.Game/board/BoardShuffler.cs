@@ -49,7 +49,7 @@ public sealed class BoardShuffler : Component
             for (var y = 0; y < allPieces.GetLength(1); y++)
             {
                 var piece = allPieces[x, y];
-                if (Board.IsPresent(piece)) piece!.Move(x, y, swapTime);
+                if (Board.IsPresent(piece)) piece.Move(x, y, swapTime);
             }
         }
     }

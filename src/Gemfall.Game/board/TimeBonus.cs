@@ -13,11 +13,11 @@ public sealed class TimeBonus : Component
     public GameObject? ringGlow;
 
     // The piece has just been made by the board: it wins its bonus by chance, and never on a moves
-    // level, which the board's listener knows (a piece made off any board asks the game manager).
+    // level, which the board's listener knows (a piece made off any board asks the game manager, if there is one).
     protected override void Start()
     {
         if (GameRandom.Value > chanceForBonus) bonusValue = 0;
-        var game = GetComponent<GamePiece>() is { board: { } board } ? board.listener : GameManager.Instance;
+        var game = GetComponent<GamePiece>() is { board: { } board } ? board.listener : GameManager.TryGet(out var manager) ? manager : null;
         if (game is { CountsMoves: true }) bonusValue = 0;
         SetActive(bonusValue != 0);
         if (bonusValue != 0) SetupMaterial(bonusValue - 1, bonusGlow);
@@ -25,8 +25,8 @@ public sealed class TimeBonus : Component
 
     public void SetActive(bool state)
     {
-        if (EngineObject.Present(bonusGlow)) bonusGlow!.SetActive(state);
-        if (EngineObject.Present(ringGlow)) ringGlow!.SetActive(state);
+        if (EngineObject.Present(bonusGlow)) bonusGlow.SetActive(state);
+        if (EngineObject.Present(ringGlow)) ringGlow.SetActive(state);
     }
 
     /// <summary>The glow draws in the colour of the bonus amount; amounts beyond the list take the last colour.</summary>
@@ -34,7 +34,7 @@ public sealed class TimeBonus : Component
     {
         if (bonusMaterials.Length == 0 || !EngineObject.Present(bonusGlow)) return;
         var material = bonusMaterials[Math.Clamp(value, 0, bonusMaterials.Length - 1)];
-        if (bonusGlow!.GetComponent<ParticleSystem>() is { } particles)
+        if (bonusGlow.GetComponent<ParticleSystem>() is { } particles)
         {
             particles.StartColor = material;
             particles.EndColor = material.WithAlpha(particles.EndColor.A);

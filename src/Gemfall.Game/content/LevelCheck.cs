@@ -71,7 +71,7 @@ public static class LevelCheck
         host.Step();
         var meter = UIManager.Instance?.scoreMeter;
         return EngineObject.Present(meter)
-            ? meter!.scoreStars.Length
+            ? meter.scoreStars.Length
             : throw new InvalidOperationException("The game scene has no score meter to count its stars.");
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Gemfall.Engine;
@@ -202,7 +203,7 @@ public static class LevelFiles
             });
             Require(prefab is not null, path, "prefabToCollect");
             Require(number is not null, path, "numberToCollect");
-            return (prefab!, number!.Value);
+            return (prefab, number.Value);
         }
 
         /// <summary>Hands each field to <paramref name="read"/>, which tells whether it knows the name.</summary>
@@ -245,7 +246,7 @@ public static class LevelFiles
             }
         }
 
-        private void Require(bool present, string path, string name)
+        private void Require([DoesNotReturnIf(false)] bool present, string path, string name)
         {
             if (!present) throw Fail($"{path}.{name}", "required but missing");
         }

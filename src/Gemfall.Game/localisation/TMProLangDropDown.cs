@@ -21,7 +21,7 @@ public sealed class TMProLangDropDown : Component
         drp = GetComponent<Dropdown>();
         if (!EngineObject.Present(drp)) return;
         // Set before the handler is attached, so that showing the stored choice is no change.
-        drp!.Value = PlayerSettings.GetInt(GameLanguages.LanguageIndexKey, 0);
+        drp.Value = PlayerSettings.GetInt(GameLanguages.LanguageIndexKey, 0);
         drp.OnValueChanged.AddListener(LanguageChosen);
     }
 

@@ -69,14 +69,14 @@ public sealed class Booster : Component, IBeginDragHandler, IDragHandler, IEndDr
     public void OnBeginDrag(PointerEventData e)
     {
         var manager = GameManager.Instance;
-        if (!Present(manager) || manager!.isGameOver || !IsButtonInteractable) return;
+        if (!Present(manager) || manager.isGameOver || !IsButtonInteractable) return;
         isEnabled = true;
         if (!isDraggable || isLocked) return;
         isPickedUp = true;
         ActiveBooster = GameObject;
         DisableOtherBoosters(false);
         Log.Info("OnBegin");
-        var at = Present(rectXform) ? rectXform!.AnchoredPosition : Vector2.Zero;
+        var at = Present(rectXform) ? rectXform.AnchoredPosition : Vector2.Zero;
         startPosition = new Vector3(at.X, at.Y, 0f);
         Lift();
     }
@@ -86,7 +86,7 @@ public sealed class Booster : Component, IBeginDragHandler, IDragHandler, IEndDr
         ArgumentNullException.ThrowIfNull(e);
         if (!isPickedUp || !isEnabled || !isDraggable || isLocked || !IsButtonInteractable) return;
         // The button follows the pointer on its own canvas; the board under it is found through the world camera.
-        if (Present(rectXform)) rectXform!.AnchoredPosition = rectXform.ScreenToAnchoredPosition(e.Position);
+        if (Present(rectXform)) rectXform.AnchoredPosition = rectXform.ScreenToAnchoredPosition(e.Position);
         var camera = Camera.Main;
         if (camera is null)
         {
@@ -102,10 +102,10 @@ public sealed class Booster : Component, IBeginDragHandler, IDragHandler, IEndDr
     {
         if (isPickedUp && isEnabled && isDraggable && !isLocked)
         {
-            if (Present(rectXform)) rectXform!.AnchoredPosition = new Vector2(startPosition.X, startPosition.Y);
+            if (Present(rectXform)) rectXform.AnchoredPosition = new Vector2(startPosition.X, startPosition.Y);
             // A swap's pieces are in flight before its cascade sets the board refilling; a piece
             // cleared or replaced under them then would be lost or entered in two cells.
-            var busy = Present(board) && (board!.isRefilling || board.isUserSwitch);
+            var busy = Present(board) && (board.isRefilling || board.isUserSwitch);
             if (!busy && Present(tileTarget))
             {
                 boostEvent.Invoke();
@@ -124,7 +124,7 @@ public sealed class Booster : Component, IBeginDragHandler, IDragHandler, IEndDr
         isEnabled = state;
         if (state) ActiveBooster = GameObject;
         else if (ActiveBooster == GameObject) ActiveBooster = null;
-        if (Present(button)) button!.Interactable = state;
+        if (Present(button)) button.Interactable = state;
     }
 
     public void ToggleBooster() => EnabledBooster(!isEnabled);
@@ -138,24 +138,24 @@ public sealed class Booster : Component, IBeginDragHandler, IDragHandler, IEndDr
     /// <summary>The hammer: clears the piece on the target cell as a match would, without using a move.</summary>
     public void RemoveOneGamePiece()
     {
-        if (!IsUserHasDiamonds() || hummerPrefab is null || !Present(tileTarget) || tileTarget!.tileType == TileType.Obstacle) return;
+        if (!IsUserHasDiamonds() || hummerPrefab is null || !Present(tileTarget) || tileTarget.tileType == TileType.Obstacle) return;
         var x = tileTarget.xIndex;
         var y = tileTarget.yIndex;
         var hammer = Instantiate(hummerPrefab, new Vector3(x, y, 0f));
         Destroy(hammer, HammerTime);
         var sound = SoundManager.Instance;
-        if (Present(sound)) sound!.PlayHummerHit();
+        if (Present(sound)) sound.PlayHummerHit();
         if (!Present(board)) return;
-        board!.ClearAndRefillBoard(x, y);
+        board.ClearAndRefillBoard(x, y);
         DecrementUserDiamonds(costOfUse);
     }
 
     /// <summary>Gives back time on a timed level or moves on a moves level; paid once its picture has reached the counter.</summary>
     public void AddTimeOrMoves()
     {
-        if (!IsUserHasDiamonds() || (Present(board) && board!.isRefilling)) return;
+        if (!IsUserHasDiamonds() || (Present(board) && board.isRefilling)) return;
         var manager = GameManager.Instance;
-        if (!Present(manager) || manager!.isGameOver || timeBoosterPrefab is null || !Present(manager.LevelGoal)) return;
+        if (!Present(manager) || manager.isGameOver || timeBoosterPrefab is null || !Present(manager.LevelGoal)) return;
         var goal = manager.LevelGoal!;
         if (goal.movesLeft >= goal.maxMoves && goal.timeLeft >= goal.maxTime) return;
 
@@ -168,10 +168,10 @@ public sealed class Booster : Component, IBeginDragHandler, IDragHandler, IEndDr
     /// <summary>Turns the piece on the target cell into a colour bomb; only a plain cell takes one.</summary>
     public void DropColorBomb()
     {
-        if (!IsUserHasDiamonds() || !Present(board) || !Present(tileTarget) || tileTarget!.tileType != TileType.Normal) return;
+        if (!IsUserHasDiamonds() || !Present(board) || !Present(tileTarget) || tileTarget.tileType != TileType.Normal) return;
         var manager = GameManager.Instance;
-        if (Present(manager) && manager!.isGameOver) return;
-        board!.MakeColorBombBooster(tileTarget.xIndex, tileTarget.yIndex);
+        if (Present(manager) && manager.isGameOver) return;
+        board.MakeColorBombBooster(tileTarget.xIndex, tileTarget.yIndex);
         DecrementUserDiamonds(costOfUse);
     }
 
@@ -179,9 +179,9 @@ public sealed class Booster : Component, IBeginDragHandler, IDragHandler, IEndDr
     public bool IsUserHasDiamonds()
     {
         var data = GameDataController.Instance;
-        if (Present(data) && data!.diamonds >= costOfUse) return true;
+        if (Present(data) && data.diamonds >= costOfUse) return true;
         var manager = GameManager.Instance;
-        if (Present(manager)) manager!.ShowPanelNoDiamonds();
+        if (Present(manager)) manager.ShowPanelNoDiamonds();
         return false;
     }
 
@@ -190,16 +190,16 @@ public sealed class Booster : Component, IBeginDragHandler, IDragHandler, IEndDr
     {
         var data = GameDataController.Instance;
         if (!Present(data)) return;
-        data!.diamonds = Math.Max(0, data.diamonds - cost);
+        data.diamonds = Math.Max(0, data.diamonds - cost);
         data.Save();
         var ui = UIManager.Instance;
-        if (Present(ui) && Present(ui!.diamondText)) ui.UpdateDiamondGameText();
+        if (Present(ui) && Present(ui.diamondText)) ui.UpdateDiamondGameText();
     }
 
     private IEnumerator ChargeWhenLanded(GameObject? flying)
     {
         var sound = SoundManager.Instance;
-        if (Present(sound)) sound!.PlayBonusSound();
+        if (Present(sound)) sound.PlayBonusSound();
         yield return new WaitForSeconds(FlightTime);
         if (Present(flying)) Destroy(flying);
         DecrementUserDiamonds(costOfUse);
@@ -211,19 +211,19 @@ public sealed class Booster : Component, IBeginDragHandler, IDragHandler, IEndDr
     /// </summary>
     private GameObject Fly(Template picture)
     {
-        var canvas = Present(rectXform) ? rectXform!.Canvas : null;
+        var canvas = Present(rectXform) ? rectXform.Canvas : null;
         var clone = Instantiate(picture, GameObject.Position, canvas?.GameObject);
         var rect = clone.GetComponent<RectTransform>();
         if (rect is null || !Present(rectXform)) return clone;
         var from = RewardFlight.AnchoredPlace(GameObject, clone);
         rect.AnchoredPosition = new Vector2(from.X, from.Y);
         var mover = clone.GetComponent<RectXFormMover>();
-        if (mover is null || !Present(timer) || timer!.GetComponent<RectTransform>() is null) return clone;
+        if (mover is null || !Present(timer) || timer.GetComponent<RectTransform>() is null) return clone;
         mover.Move(from, RewardFlight.AnchoredPlace(timer.GameObject, clone), FlightTime);
         return clone;
     }
 
-    private bool IsButtonInteractable => Present(button) && button!.IsInteractable;
+    private bool IsButtonInteractable => Present(button) && button.IsInteractable;
 
     // The dragged button draws over its neighbours in the strip; the strip itself draws over the board and the top of the HUD.
     private void Lift()

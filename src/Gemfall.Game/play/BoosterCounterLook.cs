@@ -18,12 +18,11 @@ public sealed class BoosterCounterLook : Component
 
     protected override void Start()
     {
-        var manager = GameManager.Instance;
-        if (!Present(manager) || !Present(manager!.LevelGoal)) return;
-        var timed = manager.LevelGoal!.levelCounter == LevelCounter.Timer;
+        if (!GameManager.TryGet(out var manager) || !Present(manager.LevelGoal)) return;
+        var timed = manager.LevelGoal.levelCounter == LevelCounter.Timer;
         var sprite = timed ? timeSprite : movesSprite;
         var prefab = timed ? timePrefab : movesPrefab;
-        if (sprite is not null && Present(image)) image!.Sprite = sprite;
-        if (prefab is not null && Present(booster)) booster!.timeBoosterPrefab = prefab;
+        if (sprite is not null && Present(image)) image.Sprite = sprite;
+        if (prefab is not null && Present(booster)) booster.timeBoosterPrefab = prefab;
     }
 }

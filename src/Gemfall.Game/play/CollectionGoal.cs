@@ -19,7 +19,7 @@ public sealed class CollectionGoal : Component
     {
         if (!EngineObject.Present(piece) || prefabToCollect is null) return;
         var wanted = prefabToCollect.Prototype.GetComponent<GamePiece>();
-        if (wanted is null || piece!.matchValue != wanted.matchValue) return;
+        if (wanted is null || piece.matchValue != wanted.matchValue) return;
         Log.Info("The same!");
         numberToCollect = Math.Max(numberToCollect - 1, 0);
     }

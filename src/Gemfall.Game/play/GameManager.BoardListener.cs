@@ -10,7 +10,7 @@ public sealed partial class GameManager
 {
     public bool AcceptsSwaps => !isGameOver && !isPaused;
 
-    public bool CountsMoves => EngineObject.Present(levelGoal) && levelGoal!.levelCounter == LevelCounter.Moves;
+    public bool CountsMoves => EngineObject.Present(levelGoal) && levelGoal.levelCounter == LevelCounter.Moves;
 
     /// <summary>A monster of the HUD's template over the hit tile, wearing the face of the piece on it (its own without one).</summary>
     public bool ReleaseMonster(int x, int y, GamePiece? piece)

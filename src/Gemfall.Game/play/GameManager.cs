@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -89,7 +90,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
         levelGoal = GetComponent<LevelGoal>();
         // The board of the level this manager runs reports its clears, swaps and broken tiles here;
         // a manager without a goal runs no level and leaves the board to its own listener.
-        if (EngineObject.Present(board) && EngineObject.Present(levelGoal)) board!.listener = this;
+        if (EngineObject.Present(board) && EngineObject.Present(levelGoal)) board.listener = this;
         levelGoalCollected = GetComponent<LevelGoalCollected>();
         allBoosters = FindObjectsOfType<Booster>();
     }
@@ -105,23 +106,23 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
         // level to run: the manager only takes the board's reports and leaves the board as it is.
         if (!EngineObject.Present(levelGoal)) return;
         var ads = AdMobManager.Instance;
-        if (EngineObject.Present(ads)) ads!.Display_Banner();
+        if (EngineObject.Present(ads)) ads.Display_Banner();
         var data = GameDataController.Instance;
         if (EngineObject.Present(data))
         {
-            currentLevel = data!.currentLevel;
+            currentLevel = data.currentLevel;
             ConfigureLevel(currentLevel);
         }
         var ui = UIManager.Instance;
         if (EngineObject.Present(ui)) PrepareHud(ui!);
         // The extra move is taken straight back, so a moves level shows its own count.
-        levelGoal!.movesLeft++;
+        levelGoal.movesLeft++;
         UpdateMoves();
         var cloud = GooglePlayController.Instance;
         if (EngineObject.Present(cloud)) GrantStartAchievements(cloud!);
         StartRoutine(ExecuteGameLoop());
         var sound = SoundManager.Instance;
-        if (EngineObject.Present(sound)) sound!.PlayBackgroundMusic();
+        if (EngineObject.Present(sound)) sound.PlayBackgroundMusic();
     }
 
     /// <summary>Idle hints, and the back key (Escape) or A for the pause button, while a level is played.</summary>
@@ -131,7 +132,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
         // the end itself stops hints and the pause keys.
         if (isPaused || isGameOver || !EngineObject.Present(board) || !EngineObject.Present(levelGoal)) return;
         timer += Time.DeltaTime;
-        if (board!.isUserSwitch) timer = 0f;
+        if (board.isUserSwitch) timer = 0f;
         if (timer > waitTime)
         {
             Log.Info(timer.ToString(CultureInfo.InvariantCulture));
@@ -161,7 +162,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
             return;
         }
         var level = currentWorld.levels[levelIndex];
-        board!.width = level.width;
+        board.width = level.width;
         board.height = level.height;
         board.startingTiles = level.startingTiles;
         board.startingGamePieces = level.startingGamePieces;
@@ -186,7 +187,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
         }
 
         var ui = UIManager.Instance;
-        if (EngineObject.Present(ui) && EngineObject.Present(ui!.levelNameText)) ui.levelNameText!.Text = GameText.LevelName(level.name);
+        if (EngineObject.Present(ui) && EngineObject.Present(ui.levelNameText)) ui.levelNameText.Text = GameText.LevelName(level.name);
     }
 
     /// <summary>One attempt: the goal window and setup, play until the goal ends it, the board settling, the result.</summary>
@@ -202,13 +203,13 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     public IEnumerator StartGameRoutine()
     {
         var ui = UIManager.Instance;
-        if (EngineObject.Present(ui) && EngineObject.Present(ui!.messageWindow))
+        if (EngineObject.Present(ui) && EngineObject.Present(ui.messageWindow))
         {
             var window = ui.messageWindow!;
             SlideOn(window.GameObject);
             if (EngineObject.Present(levelGoal))
             {
-                window.ShowScoreMessage(levelGoal!.scoreGoals[0]);
+                window.ShowScoreMessage(levelGoal.scoreGoals[0]);
                 if (levelGoal.levelCounter != LevelCounter.Timer) window.ShowMovesGoal(levelGoal.movesLeft);
                 else window.ShowTimedGoal(levelGoal.timeLeft);
             }
@@ -216,20 +217,20 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
             {
                 window.ShowCollectionGoals(true);
                 if (EngineObject.Present(window.collectionGoalLayout))
-                    ui.SetupCollectionGoalLayout(levelGoalCollected!.collectionGoals, window.collectionGoalLayout);
+                    ui.SetupCollectionGoalLayout(levelGoalCollected.collectionGoals, window.collectionGoalLayout);
             }
         }
         while (!isReadyToBegin) yield return null;
         ui = UIManager.Instance;
-        if (EngineObject.Present(ui) && EngineObject.Present(ui!.screenFader)) ui.screenFader!.FadeOff();
+        if (EngineObject.Present(ui) && EngineObject.Present(ui.screenFader)) ui.screenFader.FadeOff();
         yield return new WaitForSeconds(1f);
-        if (EngineObject.Present(board)) board!.SetupBoard();
+        if (EngineObject.Present(board)) board.SetupBoard();
     }
 
     /// <summary>Samples the goal once a frame; the outcome is the one seen in the frame the goal first reports the end.</summary>
     public IEnumerator PlayGameRoutine()
     {
-        if (EngineObject.Present(levelGoal) && levelGoal!.levelCounter == LevelCounter.Timer)
+        if (EngineObject.Present(levelGoal) && levelGoal.levelCounter == LevelCounter.Timer)
         {
             isClockStarted = true;
             levelGoal.StartCoutdown();
@@ -238,7 +239,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
         {
             if (EngineObject.Present(levelGoal))
             {
-                isGameOver = levelGoal!.IsGameOver();
+                isGameOver = levelGoal.IsGameOver();
                 isWinner = levelGoal.IsWinner();
             }
             yield return null;
@@ -248,14 +249,14 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     /// <summary>Stops the clock's flashing and waits for the board to finish its last moves, then <paramref name="delay"/> more.</summary>
     public IEnumerator WaitForBoardRoutine(float delay)
     {
-        if (EngineObject.Present(levelGoal) && levelGoal!.levelCounter == LevelCounter.Timer)
+        if (EngineObject.Present(levelGoal) && levelGoal.levelCounter == LevelCounter.Timer)
         {
             var ui = UIManager.Instance;
-            if (EngineObject.Present(ui) && EngineObject.Present(ui!.timer)) ui.timer!.FadeOff();
+            if (EngineObject.Present(ui) && EngineObject.Present(ui.timer)) ui.timer.FadeOff();
         }
         if (EngineObject.Present(board))
         {
-            yield return new WaitForSeconds(board!.swapTime);
+            yield return new WaitForSeconds(board.swapTime);
             while (board.isRefilling) yield return null;
         }
         yield return new WaitForSeconds(delay);
@@ -265,7 +266,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     public IEnumerator EndGameRoutine()
     {
         isReadyToReload = false;
-        if (EngineObject.Present(levelGoal) && levelGoal!.levelCounter == LevelCounter.Timer) levelGoal.isTimePaused = true;
+        if (EngineObject.Present(levelGoal) && levelGoal.levelCounter == LevelCounter.Timer) levelGoal.isTimePaused = true;
         if (isWinner)
         {
             PayWin();
@@ -274,27 +275,27 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
             {
                 Log.Info("ADD SCORE TO LADERBOARDS!");
                 var data = GameDataController.Instance;
-                if (EngineObject.Present(data)) cloud!.AddUserScoreToLaderboards(data!.userScore);
+                if (EngineObject.Present(data)) cloud.AddUserScoreToLaderboards(data.userScore);
             }
             var sound = SoundManager.Instance;
-            if (EngineObject.Present(sound)) sound!.PlayWinSound();
+            if (EngineObject.Present(sound)) sound.PlayWinSound();
             LevelWin(currentLevel);
         }
         else
         {
             var ui = UIManager.Instance;
-            if (EngineObject.Present(ui) && EngineObject.Present(ui!.failedPanel)) SlideOn(ui.failedPanel);
+            if (EngineObject.Present(ui) && EngineObject.Present(ui.failedPanel)) SlideOn(ui.failedPanel);
             var sound = SoundManager.Instance;
-            if (EngineObject.Present(sound)) sound!.PlayLoseSound();
+            if (EngineObject.Present(sound)) sound.PlayLoseSound();
         }
         if ((currentLevel + 1) % LevelsPerInterstitial == 0)
         {
             var ads = AdMobManager.Instance;
-            if (EngineObject.Present(ads)) ads!.Display_InterstitialAD();
+            if (EngineObject.Present(ads)) ads.Display_InterstitialAD();
         }
         yield return new WaitForSeconds(ResultDelay);
         var hud = UIManager.Instance;
-        if (EngineObject.Present(hud) && EngineObject.Present(hud!.screenFader)) hud.screenFader!.FadeOn();
+        if (EngineObject.Present(hud) && EngineObject.Present(hud.screenFader)) hud.screenFader.FadeOn();
         while (!isReadyToReload) yield return null;
         SceneManager.LoadScene(SceneManager.GetActiveScene().Name);
     }
@@ -309,9 +310,9 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
             return;
         }
         var data = GameDataController.Instance;
-        if (!EngineObject.Present(data) || data!.levels is not { } levels || data.scoreStars is not { } stars) return;
+        if (!EngineObject.Present(data) || data.levels is not { } levels || data.scoreStars is not { } stars) return;
         if (currentLevel >= levels.Length || currentLevel >= stars.Length) return;
-        var reached = EngineObject.Present(levelGoal) ? levelGoal!.scoreStars : 0;
+        var reached = EngineObject.Present(levelGoal) ? levelGoal.scoreStars : 0;
         if (stars[currentLevel] < reached) stars[currentLevel] = reached;
         data.Save();
         var next = currentLevel + 1;
@@ -328,7 +329,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
         var data = GameDataController.Instance;
         if (!EngineObject.Present(data)) return;
         if (isOpeningNextLevel) return;
-        var next = data!.currentLevel + 1;
+        var next = data.currentLevel + 1;
         if (next < (currentWorld?.levels.Count ?? 0))
         {
             isOpeningNextLevel = true;
@@ -336,30 +337,30 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
             StartRoutine(OpenLevelEnum());
             return;
         }
-        if (EngineObject.Present(button)) button!.Interactable = false;
+        if (EngineObject.Present(button)) button.Interactable = false;
         var ui = UIManager.Instance;
-        if (!EngineObject.Present(ui) || !EngineObject.Present(ui!.completedPanel) || !EngineObject.Present(ui.endGamePanel)) return;
+        if (!EngineObject.Present(ui) || !EngineObject.Present(ui.completedPanel) || !EngineObject.Present(ui.endGamePanel)) return;
         if (!IsOnScreen(ui.completedPanel)) return;
         SlideOff(ui.completedPanel);
         SlideOn(ui.endGamePanel);
-        var endWindow = ui.endGamePanel!.GetComponent<MessageWindow>();
-        if (EngineObject.Present(endWindow)) endWindow!.ShowEndGameText();
+        var endWindow = ui.endGamePanel.GetComponent<MessageWindow>();
+        if (EngineObject.Present(endWindow)) endWindow.ShowEndGameText();
     }
 
     public IEnumerator OpenLevelEnum()
     {
         var ui = UIManager.Instance;
-        if (EngineObject.Present(ui) && EngineObject.Present(ui!.completedPanel) && IsOnScreen(ui.completedPanel)) SlideOff(ui.completedPanel);
+        if (EngineObject.Present(ui) && EngineObject.Present(ui.completedPanel) && IsOnScreen(ui.completedPanel)) SlideOff(ui.completedPanel);
         yield return new WaitForSeconds(ResultDelay);
         var scenes = SceneController.Instance;
-        if (EngineObject.Present(scenes)) SceneManager.LoadScene(scenes!.GameScene);
+        if (EngineObject.Present(scenes)) SceneManager.LoadScene(scenes.GameScene);
     }
 
     /// <summary>The goal window's start button.</summary>
     public void BeginGame()
     {
         var sound = SoundManager.Instance;
-        if (EngineObject.Present(sound)) sound!.PlayButtonClickSound();
+        if (EngineObject.Present(sound)) sound.PlayButtonClickSound();
         isReadyToBegin = true;
     }
 
@@ -371,21 +372,21 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     {
         if (isGameOver || !canTapPause) return;
         var sound = SoundManager.Instance;
-        if (EngineObject.Present(sound)) sound!.PlayButtonClickSound();
+        if (EngineObject.Present(sound)) sound.PlayButtonClickSound();
         canTapPause = false;
         isPaused = !isPaused;
         var ui = UIManager.Instance;
-        if (EngineObject.Present(ui) && EngineObject.Present(ui!.pausePanel) && EngineObject.Present(ui.screenFader))
+        if (EngineObject.Present(ui) && EngineObject.Present(ui.pausePanel) && EngineObject.Present(ui.screenFader))
         {
             if (isPaused)
             {
-                ui.screenFader!.FadeOn();
+                ui.screenFader.FadeOn();
                 SlideOn(ui.pausePanel);
                 PauseCountdown();
             }
             else
             {
-                ui.screenFader!.FadeOff();
+                ui.screenFader.FadeOff();
                 SlideOff(ui.pausePanel);
                 ResumeCountdown();
             }
@@ -403,7 +404,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     public void SettingsButton()
     {
         var ui = UIManager.Instance;
-        if (!EngineObject.Present(ui) || !EngineObject.Present(ui!.optionsPanel)) return;
+        if (!EngineObject.Present(ui) || !EngineObject.Present(ui.optionsPanel)) return;
         Click();
         if (EngineObject.Present(ui.pausePanel)) SlideOff(ui.pausePanel);
         SlideOn(ui.optionsPanel);
@@ -413,7 +414,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     public void OkSettingsButton()
     {
         var ui = UIManager.Instance;
-        if (!EngineObject.Present(ui) || !EngineObject.Present(ui!.optionsPanel) || !EngineObject.Present(ui.pausePanel)) return;
+        if (!EngineObject.Present(ui) || !EngineObject.Present(ui.optionsPanel) || !EngineObject.Present(ui.pausePanel)) return;
         Click();
         SlideOff(ui.optionsPanel);
         SlideOn(ui.pausePanel);
@@ -423,31 +424,31 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     public void MusicBtnOnOff()
     {
         var data = GameDataController.Instance;
-        var wasOn = EngineObject.Present(data) && data!.isMusicOn;
+        var wasOn = EngineObject.Present(data) && data.isMusicOn;
         var ui = UIManager.Instance;
-        if (EngineObject.Present(ui) && EngineObject.Present(ui!.musicButton) && ui.onOffSprites is { Length: > 0 })
+        if (EngineObject.Present(ui) && EngineObject.Present(ui.musicButton) && ui.onOffSprites is { Length: > 0 })
         {
             ShowSwitchPicture(ui, ui.musicButton!, wasOn ? 1 : 0);
             if (EngineObject.Present(data))
             {
-                data!.isMusicOn = !wasOn;
+                data.isMusicOn = !wasOn;
                 data.Save();
             }
         }
         var sound = SoundManager.Instance;
-        if (EngineObject.Present(sound)) sound!.PlayBackgroundMusic();
+        if (EngineObject.Present(sound)) sound.PlayBackgroundMusic();
     }
 
     /// <summary>The sound switch: flips the saved setting at once; the next effect follows it. No click.</summary>
     public void SoundBtnOnOff()
     {
         var data = GameDataController.Instance;
-        var nowOn = !EngineObject.Present(data) || !data!.isSoundOn;
+        var nowOn = !EngineObject.Present(data) || !data.isSoundOn;
         var ui = UIManager.Instance;
-        if (!EngineObject.Present(ui) || !EngineObject.Present(ui!.soundsButton) || ui.onOffSprites is not { Length: > 0 }) return;
+        if (!EngineObject.Present(ui) || !EngineObject.Present(ui.soundsButton) || ui.onOffSprites is not { Length: > 0 }) return;
         ShowSwitchPicture(ui, ui.soundsButton!, nowOn ? 0 : 1);
         if (!EngineObject.Present(data)) return;
-        data!.isSoundOn = nowOn;
+        data.isSoundOn = nowOn;
         data.Save();
     }
 
@@ -473,13 +474,13 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
         var ui = UIManager.Instance;
         if (EngineObject.Present(ui))
         {
-            foreach (var panel in new[] { ui!.failedPanel, ui.completedPanel, ui.pausePanel, ui.endGamePanel })
+            foreach (var panel in new[] { ui.failedPanel, ui.completedPanel, ui.pausePanel, ui.endGamePanel })
                 if (IsOnScreen(panel)) SlideOff(panel);
         }
         StopMusic();
         yield return new WaitForSeconds(delay);
         var scenes = SceneController.Instance;
-        if (EngineObject.Present(scenes)) SceneManager.LoadScene(scenes!.MainMenuScene);
+        if (EngineObject.Present(scenes)) SceneManager.LoadScene(scenes.MainMenuScene);
     }
 
     /// <summary>The shop buttons of the pause, result and not-enough-diamonds panels.</summary>
@@ -494,7 +495,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     {
         var ui = UIManager.Instance;
         if (EngineObject.Present(ui)
-            && (EngineObject.Present(ui!.failedPanel) || EngineObject.Present(ui.completedPanel) || EngineObject.Present(ui.pausePanel) || EngineObject.Present(ui.endGamePanel)))
+            && (EngineObject.Present(ui.failedPanel) || EngineObject.Present(ui.completedPanel) || EngineObject.Present(ui.pausePanel) || EngineObject.Present(ui.endGamePanel)))
         {
             foreach (var panel in new[] { ui.failedPanel, ui.completedPanel, ui.pausePanel, ui.noDiamondsPanel, ui.endGamePanel })
                 if (IsOnScreen(panel)) SlideOff(panel);
@@ -502,14 +503,14 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
         StopMusic();
         yield return new WaitForSeconds(ShopDelay);
         var scenes = SceneController.Instance;
-        if (EngineObject.Present(scenes)) SceneManager.LoadScene(scenes!.ShopScene);
+        if (EngineObject.Present(scenes)) SceneManager.LoadScene(scenes.ShopScene);
     }
 
     /// <summary>A booster the player cannot afford: the countdown stops and the not-enough-diamonds panel slides on over the fader.</summary>
     public void ShowPanelNoDiamonds()
     {
         var ui = UIManager.Instance;
-        if (!EngineObject.Present(ui) || !EngineObject.Present(ui!.noDiamondsPanel)) return;
+        if (!EngineObject.Present(ui) || !EngineObject.Present(ui.noDiamondsPanel)) return;
         OpenOverPlay(ui, ui.noDiamondsPanel);
     }
 
@@ -517,7 +518,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     public void NoBtnDiamonds()
     {
         var ui = UIManager.Instance;
-        if (!EngineObject.Present(ui) || !EngineObject.Present(ui!.noDiamondsPanel)) return;
+        if (!EngineObject.Present(ui) || !EngineObject.Present(ui.noDiamondsPanel)) return;
         CloseOverPlay(ui, ui.noDiamondsPanel);
     }
 
@@ -526,7 +527,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     {
         Click();
         var ui = UIManager.Instance;
-        if (!EngineObject.Present(ui) || !EngineObject.Present(ui!.infoPanel) || allBoosters is null) return;
+        if (!EngineObject.Present(ui) || !EngineObject.Present(ui.infoPanel) || allBoosters is null) return;
         OpenOverPlay(ui, ui.infoPanel);
     }
 
@@ -534,7 +535,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     public void OKInfoBtn()
     {
         var ui = UIManager.Instance;
-        if (!EngineObject.Present(ui) || !EngineObject.Present(ui!.infoPanel)) return;
+        if (!EngineObject.Present(ui) || !EngineObject.Present(ui.infoPanel)) return;
         CloseOverPlay(ui, ui.infoPanel);
     }
 
@@ -543,7 +544,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     private void OpenOverPlay(UIManager ui, GameObject? panel)
     {
         PauseCountdown();
-        if (EngineObject.Present(ui.screenFader)) ui.screenFader!.FadeOn();
+        if (EngineObject.Present(ui.screenFader)) ui.screenFader.FadeOn();
         SlideOn(panel);
     }
 
@@ -553,12 +554,13 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
         if (!EngineObject.Present(ui.screenFader)) return;
         Click();
         if (!IsOnScreen(panel)) return;
-        ui.screenFader!.FadeOff();
+        ui.screenFader.FadeOff();
         SlideOff(panel);
         ResumeCountdown();
     }
 
-    private bool HasCollectionGoals => EngineObject.Present(levelGoalCollected) && levelGoalCollected!.collectionGoals.Length > 0;
+    [MemberNotNullWhen(true, nameof(levelGoalCollected))]
+    private bool HasCollectionGoals => EngineObject.Present(levelGoalCollected) && levelGoalCollected.collectionGoals.Length > 0;
 
     private void PrepareHud(UIManager ui)
     {
@@ -566,10 +568,10 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
         var collecting = HasCollectionGoals;
         ui.EnabledCollectedPanel(collecting);
         ui.EnabledCollectionGoalMessage(collecting);
-        if (collecting) ui.SetupCollectionGoalLayout(levelGoalCollected!.collectionGoals);
+        if (HasCollectionGoals) ui.SetupCollectionGoalLayout(levelGoalCollected.collectionGoals);
         if (!EngineObject.Present(levelGoal)) return;
         // A level shows either its clock or its moves.
-        var timed = levelGoal!.levelCounter == LevelCounter.Timer;
+        var timed = levelGoal.levelCounter == LevelCounter.Timer;
         ui.EnabledTimer(timed);
         ui.EnabledMovesCounter(!timed);
     }
@@ -585,7 +587,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
         }
         var data = GameDataController.Instance;
         if (!EngineObject.Present(data)) return;
-        var score = data!.userScore;
+        var score = data.userScore;
         if (score < 5000) return;
         if (!cloud.Is5000CollectUnloked()) cloud.Collect5000Points();
         else if (score >= 10000)
@@ -599,16 +601,16 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     private void PayWin()
     {
         var ui = UIManager.Instance;
-        if (!EngineObject.Present(ui) || !EngineObject.Present(ui!.completedPanel) || !EngineObject.Present(levelGoal)) return;
-        var window = ui.completedPanel!.GetComponent<MessageWindow>();
+        if (!EngineObject.Present(ui) || !EngineObject.Present(ui.completedPanel) || !EngineObject.Present(levelGoal)) return;
+        var window = ui.completedPanel.GetComponent<MessageWindow>();
         if (!EngineObject.Present(window)) return;
         SlideOn(ui.completedPanel);
-        window!.CompletedPanelStars(levelGoal!.scoreStars, starsCompletTime);
+        window.CompletedPanelStars(levelGoal.scoreStars, starsCompletTime);
         var score = ScoreManager.Instance;
         var data = GameDataController.Instance;
         if (!EngineObject.Present(score) || !EngineObject.Present(data)) return;
-        var diamondsBefore = data!.diamonds;
-        var diamonds = score!.AddDiamond(levelGoal.scoreStars);
+        var diamondsBefore = data.diamonds;
+        var diamonds = score.AddDiamond(levelGoal.scoreStars);
         if (diamonds > 0) window.ShowMessage(null, "+" + diamonds.ToString(CultureInfo.InvariantCulture), "Start");
         var pointsBefore = data.userScore;
         var points = score.AddPoints(levelGoal.scoreStars);
@@ -621,14 +623,14 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     private static void Click()
     {
         var sound = SoundManager.Instance;
-        if (EngineObject.Present(sound)) sound!.PlayButtonClickSound();
+        if (EngineObject.Present(sound)) sound.PlayButtonClickSound();
     }
 
     // Leaving the level silences its music before the next screen picks its own.
     private static void StopMusic()
     {
         var sound = SoundManager.Instance;
-        if (!EngineObject.Present(sound) || !EngineObject.Present(sound!.audioSource) || !sound.audioSource!.IsPlaying) return;
+        if (!EngineObject.Present(sound) || !EngineObject.Present(sound.audioSource) || !sound.audioSource.IsPlaying) return;
         Log.Info("STOP PLAYIN MUSIC!");
         sound.audioSource.Stop();
     }
@@ -638,24 +640,24 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     {
         if (index >= ui.onOffSprites.Length) return;
         var image = button.TargetGraphic as Image ?? button.GetComponent<Image>();
-        if (EngineObject.Present(image)) image!.Sprite = ui.onOffSprites[index];
+        if (EngineObject.Present(image)) image.Sprite = ui.onOffSprites[index];
     }
 
     private void PauseCountdown()
     {
-        if (EngineObject.Present(levelGoal) && levelGoal!.levelCounter == LevelCounter.Timer) levelGoal.isTimePaused = true;
+        if (EngineObject.Present(levelGoal) && levelGoal.levelCounter == LevelCounter.Timer) levelGoal.isTimePaused = true;
     }
 
     private void ResumeCountdown()
     {
-        if (!EngineObject.Present(levelGoal) || levelGoal!.levelCounter != LevelCounter.Timer) return;
+        if (!EngineObject.Present(levelGoal) || levelGoal.levelCounter != LevelCounter.Timer) return;
         levelGoal.isTimePaused = false;
         // Paused and resumed on the goal window (the back key), the clock would otherwise run down
         // while the window still waits for the start button.
         if (isClockStarted) levelGoal.StartCoutdown();
     }
 
-    private static RectXFormMover? MoverOf(GameObject? panel) => EngineObject.Present(panel) ? panel!.GetComponent<RectXFormMover>() : null;
+    private static RectXFormMover? MoverOf(GameObject? panel) => EngineObject.Present(panel) ? panel.GetComponent<RectXFormMover>() : null;
 
     private static void SlideOn(GameObject? panel) => MoverOf(panel)?.MoveOn();
 
@@ -666,12 +668,12 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     /// <summary>After every completed swap: a move off a moves level, and the meter's star labels refreshed.</summary>
     public void UpdateMoves()
     {
-        if (EngineObject.Present(levelGoal) && levelGoal!.levelCounter == LevelCounter.Moves)
+        if (EngineObject.Present(levelGoal) && levelGoal.levelCounter == LevelCounter.Moves)
         {
             levelGoal.movesLeft--;
             var ui = UIManager.Instance;
-            if (EngineObject.Present(ui) && EngineObject.Present(ui!.movesLeftText))
-                ui.movesLeftText!.Text = levelGoal.movesLeft.ToString(CultureInfo.InvariantCulture);
+            if (EngineObject.Present(ui) && EngineObject.Present(ui.movesLeftText))
+                ui.movesLeftText.Text = levelGoal.movesLeft.ToString(CultureInfo.InvariantCulture);
         }
         SetScoreTxt();
     }
@@ -680,14 +682,14 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     public void SetScoreTxt()
     {
         var ui = UIManager.Instance;
-        if (!EngineObject.Present(ui) || !EngineObject.Present(ui!.scoreMeter) || !EngineObject.Present(levelGoal)) return;
-        var goals = levelGoal!.scoreGoals;
-        var stars = ui.scoreMeter!.scoreStars;
+        if (!EngineObject.Present(ui) || !EngineObject.Present(ui.scoreMeter) || !EngineObject.Present(levelGoal)) return;
+        var goals = levelGoal.scoreGoals;
+        var stars = ui.scoreMeter.scoreStars;
         // A goal without a star on the meter has no label to show it.
         for (var i = 0; i < goals.Count && i < stars.Length; i++)
         {
             var star = stars[i];
-            if (EngineObject.Present(star)) star!.SetStarScoreTxt(goals[i]);
+            if (EngineObject.Present(star)) star.SetStarScoreTxt(goals[i]);
         }
     }
 
@@ -698,31 +700,31 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
         var score = ScoreManager.Instance;
         if (EngineObject.Present(score))
         {
-            score!.AddScore(piece!.scoreValue * multiplier + bonus);
-            if (EngineObject.Present(levelGoal)) levelGoal!.UpdateScoreStars(score.currentScore);
+            score.AddScore(piece.scoreValue * multiplier + bonus);
+            if (EngineObject.Present(levelGoal)) levelGoal.UpdateScoreStars(score.currentScore);
         }
         var ui = UIManager.Instance;
-        if (EngineObject.Present(ui) && EngineObject.Present(ui!.scoreMeter) && EngineObject.Present(score))
-            ui.scoreMeter!.UpdateScoreMeter(levelGoal, score!.currentScore, EngineObject.Present(levelGoal) ? levelGoal!.scoreStars : 0);
+        if (EngineObject.Present(ui) && EngineObject.Present(ui.scoreMeter) && EngineObject.Present(score))
+            ui.scoreMeter.UpdateScoreMeter(levelGoal, score.currentScore, EngineObject.Present(levelGoal) ? levelGoal.scoreStars : 0);
         var sound = SoundManager.Instance;
-        if (EngineObject.Present(sound) && piece!.clearSound is not null)
-            sound!.PlayClipAtPoint(piece.clearSound, Vector3.Zero, sound.fxVolume, true);
+        if (EngineObject.Present(sound) && piece.clearSound is not null)
+            sound.PlayClipAtPoint(piece.clearSound, Vector3.Zero, sound.fxVolume, true);
     }
 
     /// <summary>Seconds back on the clock of a timed level; nothing on a moves level.</summary>
     public void AddTime(int timeValue)
     {
-        if (EngineObject.Present(levelGoal) && levelGoal!.levelCounter == LevelCounter.Timer) levelGoal.AddTime(timeValue);
+        if (EngineObject.Present(levelGoal) && levelGoal.levelCounter == LevelCounter.Timer) levelGoal.AddTime(timeValue);
     }
 
     /// <summary>Moves back on a moves level; nothing on a timed level.</summary>
     public void AddMoves(int moves)
     {
-        if (EngineObject.Present(levelGoal) && levelGoal!.levelCounter == LevelCounter.Moves) levelGoal.AddMoves(moves);
+        if (EngineObject.Present(levelGoal) && levelGoal.levelCounter == LevelCounter.Moves) levelGoal.AddMoves(moves);
     }
 
     public void UpdateCollectionGoals(GamePiece? pieceToCheck)
     {
-        if (EngineObject.Present(levelGoalCollected)) levelGoalCollected!.UpdateGoals(pieceToCheck);
+        if (EngineObject.Present(levelGoalCollected)) levelGoalCollected.UpdateGoals(pieceToCheck);
     }
 }

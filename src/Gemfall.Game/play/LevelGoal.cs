@@ -48,7 +48,7 @@ public abstract class LevelGoal : Component
         {
             maxTime = timeLeft;
             var clock = Clock();
-            if (EngineObject.Present(clock)) clock!.InitTimer(timeLeft);
+            if (EngineObject.Present(clock)) clock.InitTimer(timeLeft);
         }
         maxMoves = movesLeft;
     }
@@ -118,28 +118,28 @@ public abstract class LevelGoal : Component
     {
         movesLeft = ClampToRange(movesLeft + moves, maxMoves);
         var ui = UIManager.Instance;
-        if (EngineObject.Present(ui) && EngineObject.Present(ui!.movesLeftText))
-            ui.movesLeftText!.Text = movesLeft.ToString(CultureInfo.InvariantCulture);
+        if (EngineObject.Present(ui) && EngineObject.Present(ui.movesLeftText))
+            ui.movesLeftText.Text = movesLeft.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The score of the level so far; none when there is no score keeper.</summary>
     protected static int? CurrentScore()
     {
         var score = ScoreManager.Instance;
-        return EngineObject.Present(score) ? score!.currentScore : null;
+        return EngineObject.Present(score) ? score.currentScore : null;
     }
 
     /// <summary>The HUD's clock, or none.</summary>
     private static Timer? Clock()
     {
         var ui = UIManager.Instance;
-        return EngineObject.Present(ui) ? ui!.timer : null;
+        return EngineObject.Present(ui) ? ui.timer : null;
     }
 
     private void ShowTime()
     {
         var clock = Clock();
-        if (EngineObject.Present(clock)) clock!.UpdateTimer(timeLeft);
+        if (EngineObject.Present(clock)) clock.UpdateTimer(timeLeft);
     }
 
     // Unlike Math.Clamp this does not throw when max is below 0, as for a goal that has not started.

@@ -18,7 +18,7 @@ public sealed class LevelGoalCollected : LevelGoal
         if (EngineObject.Present(pieceToCheck))
         {
             foreach (var goal in collectionGoals)
-                if (EngineObject.Present(goal)) goal!.CollectPiece(pieceToCheck);
+                if (EngineObject.Present(goal)) goal.CollectPiece(pieceToCheck);
         }
         UpdateUI();
     }
@@ -26,7 +26,7 @@ public sealed class LevelGoalCollected : LevelGoal
     public void UpdateUI()
     {
         var ui = UIManager.Instance;
-        if (EngineObject.Present(ui)) ui!.UpdateCollectionGoalLayout();
+        if (EngineObject.Present(ui)) ui.UpdateCollectionGoalLayout();
     }
 
     /// <summary>True when every goal is there and has nothing left to collect; no goals at all counts as done.</summary>
@@ -34,7 +34,7 @@ public sealed class LevelGoalCollected : LevelGoal
     {
         if (goals is null) return true;
         foreach (var goal in goals)
-            if (!EngineObject.Present(goal) || goal!.numberToCollect != 0) return false;
+            if (!EngineObject.Present(goal) || goal.numberToCollect != 0) return false;
         return true;
     }
 

@@ -38,10 +38,10 @@ public sealed class MonsterBreakableTile : Component
     /// <summary>Takes the piece's face (a bomb's is not taken) and starts the monster's clock.</summary>
     public void SetMonsterSprite(GamePiece? gamePiece)
     {
-        if (EngineObject.Present(spriteRenderer) && EngineObject.Present(gamePiece) && gamePiece!.GetComponent<Bomb>() is null)
+        if (EngineObject.Present(spriteRenderer) && EngineObject.Present(gamePiece) && gamePiece.GetComponent<Bomb>() is null)
         {
             var face = gamePiece.GetComponent<SpriteRenderer>();
-            if (face is not null) spriteRenderer!.Sprite = face.Sprite;
+            if (face is not null) spriteRenderer.Sprite = face.Sprite;
         }
         Invoke(AddDiamonds, addDiamondsTime);
         Destroy(GameObject, destroy);
@@ -59,8 +59,8 @@ public sealed class MonsterBreakableTile : Component
 
         var data = GameDataController.Instance;
         var ui = UIManager.Instance;
-        if (!EngineObject.Present(data) || !EngineObject.Present(ui) || !EngineObject.Present(ui!.diamondText)) return;
-        data!.diamonds += addDiamonds;
+        if (!EngineObject.Present(data) || !EngineObject.Present(ui) || !EngineObject.Present(ui.diamondText)) return;
+        data.diamonds += addDiamonds;
         data.Save();
         StartRoutine(AddDiamondsEnum());
     }
@@ -70,8 +70,8 @@ public sealed class MonsterBreakableTile : Component
     {
         yield return new WaitForSeconds(FlightTime);
         var sound = SoundManager.Instance;
-        if (EngineObject.Present(sound)) sound!.PlayBonusSound();
+        if (EngineObject.Present(sound)) sound.PlayBonusSound();
         var ui = UIManager.Instance;
-        if (EngineObject.Present(ui)) ui!.UpdateDiamondGameText();
+        if (EngineObject.Present(ui)) ui.UpdateDiamondGameText();
     }
 }

@@ -21,7 +21,7 @@ public sealed class MonsterFace : Component
     // The board hands the monster its piece right after cloning it, before this starts.
     protected override void Start()
     {
-        if (!EngineObject.Present(spriteRenderer) || spriteRenderer!.Sprite is not { } shown) return;
+        if (!EngineObject.Present(spriteRenderer) || spriteRenderer.Sprite is not { } shown) return;
         var i = Array.IndexOf(pieceSprites, shown);
         if (i >= 0 && i < monsterFaces.Length && monsterFaces[i] is { } face) spriteRenderer.Sprite = face;
     }

@@ -49,6 +49,6 @@ public sealed class MonsterHop : Component
         var hop = MathF.Abs(MathF.Sin(age * MathF.PI * hopsPerSecond)) * hopHeight * (1f - fade);
         GameObject.LocalPosition = new Vector3(0f, hop + riseAtEnd * fade, 0f);
 
-        if (EngineObject.Present(spriteRenderer)) spriteRenderer!.Color = spriteRenderer.Color.WithAlpha(1f - fade);
+        if (EngineObject.Present(spriteRenderer)) spriteRenderer.Color = spriteRenderer.Color.WithAlpha(1f - fade);
     }
 }

@@ -29,7 +29,7 @@ public sealed class ScoreManager : Singleton<ScoreManager>
 
     public void UpdateScoreText(int scoreValue)
     {
-        if (EngineObject.Present(scoreText)) scoreText!.Text = scoreValue.ToString(CultureInfo.InvariantCulture);
+        if (EngineObject.Present(scoreText)) scoreText.Text = scoreValue.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Adds points and starts a new count; counts already running go on and share the label.</summary>

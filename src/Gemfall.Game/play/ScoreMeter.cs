@@ -17,12 +17,12 @@ public sealed class ScoreMeter : Component
     public void UpdateScoreMeter(LevelGoal? levelGoal, int score, int starCount)
     {
         // Without a goal to measure against the bar stays as it is.
-        if (EngineObject.Present(levelGoal) && levelGoal!.scoreGoals is { Count: > 0 } goals && EngineObject.Present(sliderImage))
-            sliderImage!.FillAmount = score / (float)goals[^1];
+        if (EngineObject.Present(levelGoal) && levelGoal.scoreGoals is { Count: > 0 } goals && EngineObject.Present(sliderImage))
+            sliderImage.FillAmount = score / (float)goals[^1];
         for (var i = 0; i < starCount && i < scoreStars.Length; i++)
         {
             var star = scoreStars[i];
-            if (EngineObject.Present(star)) star!.Activate();
+            if (EngineObject.Present(star)) star.Activate();
         }
     }
 
@@ -30,6 +30,6 @@ public sealed class ScoreMeter : Component
     public void SetStarScoreTxt(int score)
     {
         foreach (var star in scoreStars)
-            if (EngineObject.Present(star)) star!.SetStarScoreTxt(score);
+            if (EngineObject.Present(star)) star.SetStarScoreTxt(score);
     }
 }

@@ -30,7 +30,7 @@ public sealed class ScoreStar : Component
 
     public void SetActive(bool state)
     {
-        if (EngineObject.Present(star)) star!.GameObject.SetActive(state);
+        if (EngineObject.Present(star)) star.GameObject.SetActive(state);
     }
 
     public void Activate()
@@ -45,11 +45,11 @@ public sealed class ScoreStar : Component
         SetActive(true);
         var sound = SoundManager.Instance;
         if (EngineObject.Present(sound) && starClip is not null && EngineObject.Present(audioSource))
-            sound!.StarScorePlay(audioSource, starClip, Position, 1f);
+            sound.StarScorePlay(audioSource, starClip, Position, 1f);
     }
 
     public void SetStarScoreTxt(int score)
     {
-        if (EngineObject.Present(starText)) starText!.Text = score.ToString(CultureInfo.InvariantCulture);
+        if (EngineObject.Present(starText)) starText.Text = score.ToString(CultureInfo.InvariantCulture);
     }
 }

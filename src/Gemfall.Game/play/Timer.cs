@@ -42,27 +42,27 @@ public sealed class Timer : Component
         this.maxTime = maxTime;
         if (EngineObject.Present(clockImage))
         {
-            clockImage!.Type = ImageType.Filled;
+            clockImage.Type = ImageType.Filled;
             clockImage.FillMethod = FillMethod.Radial360;
             clockImage.FillOrigin = FillOriginTop;
         }
-        if (EngineObject.Present(timeLeftText)) timeLeftText!.Text = maxTime.ToString(CultureInfo.InvariantCulture);
+        if (EngineObject.Present(timeLeftText)) timeLeftText.Text = maxTime.ToString(CultureInfo.InvariantCulture);
     }
 
     public void UpdateTimer(int currentTime)
     {
         if (paused) return;
         // A level authored with no time at all would divide by zero and leave the dial undrawable; it shows empty.
-        if (EngineObject.Present(clockImage)) clockImage!.FillAmount = maxTime > 0 ? (float)currentTime / maxTime : 0f;
+        if (EngineObject.Present(clockImage)) clockImage.FillAmount = maxTime > 0 ? (float)currentTime / maxTime : 0f;
         if (!EngineObject.Present(timeLeftText)) return;
         if (currentTime <= flashTimeLimit)
         {
             flashRoutine = StartRoutine(FlashRoutine(timeLeftText, flashColor, flashInterval));
             var sound = SoundManager.Instance;
             if (EngineObject.Present(sound) && flashBeep is not null)
-                sound!.PlayClipAtPoint(flashBeep, Vector3.Zero, sound.fxVolume, false);
+                sound.PlayClipAtPoint(flashBeep, Vector3.Zero, sound.fxVolume, false);
         }
-        timeLeftText!.Text = currentTime.ToString(CultureInfo.InvariantCulture);
+        timeLeftText.Text = currentTime.ToString(CultureInfo.InvariantCulture);
     }
 
     public IEnumerator FlashRoutine(Label? text, Color targetColor, float interval)
@@ -72,7 +72,7 @@ public sealed class Timer : Component
         // that colour as a tint would multiply it by itself and leave a coloured label darker;
         // fading back to no tint shows its own colour again, however many flashes overlap.
         var ownColorTint = Color.White;
-        text!.CrossFadeColor(targetColor, interval * 0.3f, ignoreTimeScale: true, useAlpha: true);
+        text.CrossFadeColor(targetColor, interval * 0.3f, ignoreTimeScale: true, useAlpha: true);
         yield return new WaitForSeconds(interval * 0.5f);
         text.CrossFadeColor(ownColorTint, interval * 0.3f, ignoreTimeScale: true, useAlpha: true);
         yield return new WaitForSeconds(interval * 0.5f);

@@ -16,18 +16,18 @@ public sealed class CollectionGoalPanel : Component
     public void SetupPanel()
     {
         if (!EngineObject.Present(collectionGoal) || !EngineObject.Present(numberLeftText) || !EngineObject.Present(prefabImage)) return;
-        var face = collectionGoal!.prefabToCollect?.Prototype.GetComponent<SpriteRenderer>();
+        var face = collectionGoal.prefabToCollect?.Prototype.GetComponent<SpriteRenderer>();
         if (face is not null)
         {
-            prefabImage!.Sprite = face.Sprite;
+            prefabImage.Sprite = face.Sprite;
             prefabImage.Color = face.Color;
         }
-        numberLeftText!.Text = collectionGoal.numberToCollect.ToString(CultureInfo.InvariantCulture);
+        numberLeftText.Text = collectionGoal.numberToCollect.ToString(CultureInfo.InvariantCulture);
     }
 
     public void UpdatePanel()
     {
         if (!EngineObject.Present(collectionGoal) || !EngineObject.Present(numberLeftText)) return;
-        numberLeftText!.Text = collectionGoal!.numberToCollect.ToString(CultureInfo.InvariantCulture);
+        numberLeftText.Text = collectionGoal.numberToCollect.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -30,8 +30,8 @@ public sealed class LevelController : Component
         var data = GameDataController.Instance;
         if (EngineObject.Present(data) && EngineObject.Present(diamondsText))
         {
-            diamonds = data!.diamonds;
-            diamondsText!.Text = diamonds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            diamonds = data.diamonds;
+            diamondsText.Text = diamonds.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         MenuPanels.SlideOn(levelPanel);
         MenuPanels.PlayMusic();
@@ -46,7 +46,7 @@ public sealed class LevelController : Component
             return;
         }
         var data = GameDataController.Instance;
-        if (allStarGrid.Length == 0 || !EngineObject.Present(data) || data!.levels is not { } levels) return;
+        if (allStarGrid.Length == 0 || !EngineObject.Present(data) || data.levels is not { } levels) return;
         allLevels = levels;
         // A saved game longer than the map authored for it has no buttons for its extra levels.
         for (var i = 0; i + 1 < levels.Length && i < lockIcons.Length; i++)
@@ -54,12 +54,12 @@ public sealed class LevelController : Component
             var icon = lockIcons[i];
             if (levels[i + 1])
             {
-                if (EngineObject.Present(icon)) icon!.GameObject.SetActive(false);
+                if (EngineObject.Present(icon)) icon.GameObject.SetActive(false);
             }
             else
             {
-                if (EngineObject.Present(icon)) icon!.GameObject.SetActive(true);
-                if (i < levelButtons.Length && EngineObject.Present(levelButtons[i])) levelButtons[i]!.Interactable = false;
+                if (EngineObject.Present(icon)) icon.GameObject.SetActive(true);
+                if (i < levelButtons.Length && levelButtons[i] is { } button && EngineObject.Present(button)) button.Interactable = false;
             }
         }
         if (data.scoreStars is not { } stars || stars.Length != allStarGrid.Length)
@@ -68,7 +68,7 @@ public sealed class LevelController : Component
             return;
         }
         for (var n = 0; n < allStarGrid.Length; n++)
-            if (EngineObject.Present(allStarGrid[n])) allStarGrid[n]!.SetStarsSprites(stars[n]);
+            if (allStarGrid[n] is { } grid && EngineObject.Present(grid)) grid.SetStarsSprites(stars[n]);
     }
 
     public void SelectedLevel()
@@ -79,7 +79,7 @@ public sealed class LevelController : Component
         if (MenuPanels.IndexOf(selected) is not { } n) return;
         var data = GameDataController.Instance;
         if (!EngineObject.Present(data)) return;
-        data!.currentLevel = n;
+        data.currentLevel = n;
         MenuPanels.LoadScene(s => s.GameScene);
     }
 

@@ -47,9 +47,9 @@ public sealed class LevelMap : Component
             {
                 // Beside the stop, on the side toward the middle of the map, clear of the path.
                 var side = stop.AnchoredPosition.X > (Content?.SizeDelta.X ?? 0f) / 2f ? -1f : 1f;
-                playerMarker!.AnchoredPosition = stop.AnchoredPosition + new Vector2(side * 165f, 40f);
+                playerMarker.AnchoredPosition = stop.AnchoredPosition + new Vector2(side * 165f, 40f);
                 var data = GameDataController.Instance;
-                if (EngineObject.Present(data) && (uint)data!.avatarIndex < (uint)avatarSprites.Length && playerMarker.GetComponent<Image>() is { } face)
+                if (EngineObject.Present(data) && (uint)data.avatarIndex < (uint)avatarSprites.Length && playerMarker.GetComponent<Image>() is { } face)
                     face.Sprite = avatarSprites[data.avatarIndex] ?? face.Sprite;
             }
             // The newest level a little below the middle, so the levels ahead of it show too.
@@ -61,7 +61,7 @@ public sealed class LevelMap : Component
     private static int NewestOpenLevel()
     {
         var data = GameDataController.Instance;
-        if (!EngineObject.Present(data) || data!.levels is not { } levels) return 0;
+        if (!EngineObject.Present(data) || data.levels is not { } levels) return 0;
         for (var i = levels.Length - 1; i > 0; i--)
             if (levels[i]) return i;
         return 0;
@@ -115,7 +115,7 @@ public sealed class LevelMap : Component
         }
         if (EngineObject.Present(playerMarker))
         {
-            var y = playerMarker!.AnchoredPosition.Y;
+            var y = playerMarker.AnchoredPosition.Y;
             var visible = y >= bottom && y <= top;
             if (playerMarker.GameObject.ActiveSelf != visible) playerMarker.GameObject.SetActive(visible);
         }

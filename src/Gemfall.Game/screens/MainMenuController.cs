@@ -43,7 +43,7 @@ public sealed class MainMenuController : Component
         ShowSettings();
         MenuPanels.PlayMusic();
         foreach (var button in languageBtnsArray)
-            if (EngineObject.Present(button)) button!.OnClick.AddListener(SetUserLanguage);
+            if (EngineObject.Present(button)) button.OnClick.AddListener(SetUserLanguage);
         MenuPanels.ShowBanner(true);
     }
 
@@ -53,7 +53,7 @@ public sealed class MainMenuController : Component
         var hasData = EngineObject.Present(data);
         if (hasData && EngineObject.Present(musicBtnMenu) && EngineObject.Present(soundsBtnMenu) && onOffSprites.Length > 0)
         {
-            ShowSwitch(musicBtnMenu!, data!.isMusicOn);
+            ShowSwitch(musicBtnMenu!, data.isMusicOn);
             ShowSwitch(soundsBtnMenu!, data.isSoundOn);
         }
         var i = PlayerSettings.GetInt(GameLanguages.LanguageIndexKey, 0);
@@ -61,10 +61,10 @@ public sealed class MainMenuController : Component
             && (uint)i < (uint)languageFlags.Length && languageFlags[i] is not null && EngineObject.Present(langImage))
         {
             MenuPanels.ShowMark(languageBtnsArray, i);
-            langImage!.Sprite = languageFlags[i];
+            langImage.Sprite = languageFlags[i];
         }
-        if (hasData && avatarSprites.Length > 0 && EngineObject.Present(userImage) && (uint)data!.avatarIndex < (uint)avatarSprites.Length)
-            userImage!.Sprite = avatarSprites[data.avatarIndex];
+        if (hasData && avatarSprites.Length > 0 && EngineObject.Present(userImage) && (uint)data.avatarIndex < (uint)avatarSprites.Length)
+            userImage.Sprite = avatarSprites[data.avatarIndex];
     }
 
     // Entry 0 is the switched-on look, entry 1 the switched-off one (the first stands in when there is no second).
@@ -118,13 +118,13 @@ public sealed class MainMenuController : Component
     public void MusicBtnMenu()
     {
         var data = GameDataController.Instance;
-        var wasOn = EngineObject.Present(data) && data!.isMusicOn;
+        var wasOn = EngineObject.Present(data) && data.isMusicOn;
         if (EngineObject.Present(musicBtnMenu) && onOffSprites.Length > 0)
         {
             ShowSwitch(musicBtnMenu!, !wasOn);
             if (EngineObject.Present(data))
             {
-                data!.isMusicOn = !wasOn;
+                data.isMusicOn = !wasOn;
                 data.Save();
             }
         }
@@ -134,11 +134,11 @@ public sealed class MainMenuController : Component
     public void SoundsBtnMenu()
     {
         var data = GameDataController.Instance;
-        var nowOn = !EngineObject.Present(data) || !data!.isSoundOn;
+        var nowOn = !EngineObject.Present(data) || !data.isSoundOn;
         if (!EngineObject.Present(soundsBtnMenu) || onOffSprites.Length == 0) return;
         ShowSwitch(soundsBtnMenu!, nowOn);
         if (!EngineObject.Present(data)) return;
-        data!.isSoundOn = nowOn;
+        data.isSoundOn = nowOn;
         data.Save();
     }
 
@@ -179,7 +179,7 @@ public sealed class MainMenuController : Component
         if (EngineObject.Present(button)) button.Interactable = true;
         if (changeLanguage && EngineObject.Present(langDropDown))
         {
-            langDropDown!.ApplyLanguageChanges();
+            langDropDown.ApplyLanguageChanges();
             changeLanguage = false;
         }
     }
@@ -191,6 +191,6 @@ public sealed class MainMenuController : Component
         MenuPanels.ShowMark(languageBtnsArray, n);
         if (!EngineObject.Present(langDropDown)) return;
         changeLanguage = true;
-        langDropDown!.ChangeLanguage(n);
+        langDropDown.ChangeLanguage(n);
     }
 }

@@ -7,7 +7,7 @@ public static class MenuPanels
 {
     /// <summary>The panel's mover, or none when the panel or its mover is missing.</summary>
     public static RectXFormMover? Mover(GameObject? panel) =>
-        EngineObject.Present(panel) && panel!.GetComponent<RectXFormMover>() is { } mover && EngineObject.Present(mover) ? mover : null;
+        EngineObject.Present(panel) && panel.GetComponent<RectXFormMover>() is { } mover && EngineObject.Present(mover) ? mover : null;
 
     public static bool IsOnScreen(GameObject? panel) => Mover(panel)?.isInOnScreen == true;
 
@@ -36,15 +36,15 @@ public static class MenuPanels
         if (buttons is null) return;
         for (var i = 0; i < buttons.Count; i++)
         {
-            if (!EngineObject.Present(buttons[i]) || buttons[i]!.GameObject.Children.Count == 0) continue;
-            buttons[i]!.GameObject.Children[0].SetActive(i == selected);
+            if (buttons[i] is not { } button || !EngineObject.Present(button) || button.GameObject.Children.Count == 0) continue;
+            button.GameObject.Children[0].SetActive(i == selected);
         }
     }
 
     public static void Click()
     {
         var sound = SoundManager.Instance;
-        if (EngineObject.Present(sound)) sound!.PlayButtonClickSound();
+        if (EngineObject.Present(sound)) sound.PlayButtonClickSound();
     }
 
     public static void LoadScene(Func<SceneController, string> name)
@@ -73,14 +73,14 @@ public static class MenuPanels
     public static void PlayMusic()
     {
         var sound = SoundManager.Instance;
-        if (EngineObject.Present(sound)) sound!.PlayBackgroundMusic();
+        if (EngineObject.Present(sound)) sound.PlayBackgroundMusic();
     }
 
     public static void ShowBanner(bool show)
     {
         var ads = AdMobManager.Instance;
         if (!EngineObject.Present(ads)) return;
-        if (show) ads!.Display_Banner();
-        else ads!.Hide_Banner();
+        if (show) ads.Display_Banner();
+        else ads.Hide_Banner();
     }
 }

@@ -35,8 +35,8 @@ public sealed class MessageWindow : Component
     /// <summary>Shows the picture (none when none is given) and the message; the button text is not shown anywhere.</summary>
     public void ShowMessage(Sprite? sprite, string message, string buttonMsg)
     {
-        if (EngineObject.Present(messageImage)) messageImage!.Sprite = sprite;
-        if (EngineObject.Present(messageText)) messageText!.Text = message;
+        if (EngineObject.Present(messageImage)) messageImage.Sprite = sprite;
+        if (EngineObject.Present(messageText)) messageText.Text = message;
     }
 
     public void ShowScoreMessage(int scoreGoal) =>
@@ -49,8 +49,8 @@ public sealed class MessageWindow : Component
     /// <summary>An empty caption keeps the text shown; no icon keeps the picture.</summary>
     public void ShowGoal(string caption, Sprite? icon)
     {
-        if (!string.IsNullOrEmpty(caption) && EngineObject.Present(goalText)) goalText!.Text = caption;
-        if (icon is not null && EngineObject.Present(goalImage)) goalImage!.Sprite = icon;
+        if (!string.IsNullOrEmpty(caption) && EngineObject.Present(goalText)) goalText.Text = caption;
+        if (icon is not null && EngineObject.Present(goalImage)) goalImage.Sprite = icon;
     }
 
     public void ShowTimedGoal(int time) => ShowGoal(GameText.Format("GOAL_SECONDS", "{0, plural, one {# second} other {# seconds}}", time), timerIcon);
@@ -60,7 +60,7 @@ public sealed class MessageWindow : Component
     /// <summary>Shows or hides the collection slots; showing them also swaps the goal picture for the collection icon.</summary>
     public void ShowCollectionGoals(bool state)
     {
-        if (EngineObject.Present(collectionGoalLayout)) collectionGoalLayout!.SetActive(state);
+        if (EngineObject.Present(collectionGoalLayout)) collectionGoalLayout.SetActive(state);
         if (state) ShowGoal("", collectIcon);
     }
 
@@ -79,18 +79,18 @@ public sealed class MessageWindow : Component
         for (var i = 0; i < starsCompleted.Length; i++)
         {
             yield return new WaitForSeconds(delay);
-            if (i < lit && EngineObject.Present(starsCompleted[i])) starsCompleted[i]!.Activate();
+            if (i < lit && starsCompleted[i] is { } star && EngineObject.Present(star)) star.Activate();
         }
     }
 
     public void ShowEndGameText()
     {
         if (EngineObject.Present(endGameText))
-            endGameText!.Text = GameText.Get("END_GAME_TEXT", "Congratulations! You finished the game, you are the best! Next levels are coming soon!");
+            endGameText.Text = GameText.Get("END_GAME_TEXT", "Congratulations! You finished the game, you are the best! Next levels are coming soon!");
     }
 
     public void AddUserPoints(int points)
     {
-        if (EngineObject.Present(scoreText)) scoreText!.Text = "+" + MessageFormat.Number(points, GameText.Language);
+        if (EngineObject.Present(scoreText)) scoreText.Text = "+" + MessageFormat.Number(points, GameText.Language);
     }
 }

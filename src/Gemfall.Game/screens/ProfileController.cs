@@ -37,7 +37,7 @@ public sealed class ProfileController : Component
     {
         LoadUserProfile();
         foreach (var button in avatarBtnsPanel)
-            if (EngineObject.Present(button)) button!.OnClick.AddListener(SetUserAvatar);
+            if (EngineObject.Present(button)) button.OnClick.AddListener(SetUserAvatar);
         if (EngineObject.Present(userPanel) && !MenuPanels.IsOnScreen(userPanel)) MenuPanels.SlideOn(userPanel);
         MenuPanels.ShowBanner(false);
     }
@@ -47,10 +47,10 @@ public sealed class ProfileController : Component
         var data = GameDataController.Instance;
         if (!EngineObject.Present(data) || !EngineObject.Present(inputField) || !EngineObject.Present(userImage) || !EngineObject.Present(userScoreTxt)
             || avatarSprites.Length == 0 || avatarBtnsPanel.Length == 0) return;
-        userScoreTxt!.Text = data!.userScore.ToString(CultureInfo.InvariantCulture);
+        userScoreTxt.Text = data.userScore.ToString(CultureInfo.InvariantCulture);
         // Shown without reporting a change, so that loading does not save the name again.
-        inputField!.SetTextWithoutNotify(data.userName ?? "");
-        if ((uint)data.avatarIndex < (uint)avatarSprites.Length) userImage!.Sprite = avatarSprites[data.avatarIndex];
+        inputField.SetTextWithoutNotify(data.userName ?? "");
+        if ((uint)data.avatarIndex < (uint)avatarSprites.Length) userImage.Sprite = avatarSprites[data.avatarIndex];
         if ((uint)data.avatarIndex < (uint)avatarBtnsPanel.Length && EngineObject.Present(avatarBtnsPanel[data.avatarIndex]))
             MenuPanels.ShowMark(avatarBtnsPanel, data.avatarIndex);
     }
@@ -79,7 +79,7 @@ public sealed class ProfileController : Component
         var data = GameDataController.Instance;
         if (EngineObject.Present(data))
         {
-            data!.avatarIndex = indxAvatar;
+            data.avatarIndex = indxAvatar;
             data.Save();
         }
         if (EngineObject.Present(userPanel) && !MenuPanels.IsOnScreen(userPanel)) MenuPanels.SlideOn(userPanel);
@@ -98,7 +98,7 @@ public sealed class ProfileController : Component
     {
         var data = GameDataController.Instance;
         if (!EngineObject.Present(data)) return;
-        data!.userName = name;
+        data.userName = name;
         data.Save();
     }
 

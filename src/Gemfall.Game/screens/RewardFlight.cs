@@ -20,7 +20,7 @@ public static class RewardFlight
     public static GameObject? LayerFor(GameObject? target)
     {
         if (!EngineObject.Present(target)) return null;
-        var rect = target!.GetComponent<RectTransform>();
+        var rect = target.GetComponent<RectTransform>();
         if (rect is null || rect.Canvas is null) return null;
         return target.Parent ?? target;
     }

@@ -39,6 +39,6 @@ public sealed class ScreenFader : Component
     private IEnumerator FadeRoutine(float alpha)
     {
         yield return new WaitForSeconds(delay);
-        if (EngineObject.Present(graphic)) graphic!.CrossFadeAlpha(alpha, timeToFade, ignoreTimeScale: true);
+        if (EngineObject.Present(graphic)) graphic.CrossFadeAlpha(alpha, timeToFade, ignoreTimeScale: true);
     }
 }

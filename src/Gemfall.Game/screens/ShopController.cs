@@ -45,15 +45,15 @@ public sealed class ShopController : Singleton<ShopController>
     {
         var data = GameDataController.Instance;
         if (!EngineObject.Present(data) || !EngineObject.Present(diamondsText)) return;
-        diamonds = data!.diamonds;
-        diamondsText!.Text = diamonds.ToString(CultureInfo.InvariantCulture);
+        diamonds = data.diamonds;
+        diamondsText.Text = diamonds.ToString(CultureInfo.InvariantCulture);
     }
 
     private void CheckUserHasReceivedFreeDiamonds()
     {
         var data = GameDataController.Instance;
         if (!EngineObject.Present(data) || !EngineObject.Present(rateBtn) || !EngineObject.Present(facebookBtn) || !EngineObject.Present(youtubeBtn)) return;
-        MarkReceived(rateBtn!, data!.isGameRated);
+        MarkReceived(rateBtn!, data.isGameRated);
         MarkReceived(facebookBtn!, data.isLikeFacebook);
         MarkReceived(youtubeBtn!, data.isSubscribeYoutube);
     }
@@ -79,7 +79,7 @@ public sealed class ShopController : Singleton<ShopController>
     private void VisitOffer(string url, Button? button, Action<GameDataController> markTaken)
     {
         if (!MenuPanels.OpenLink(url)) return;
-        if (EngineObject.Present(button)) button!.Interactable = false;
+        if (EngineObject.Present(button)) button.Interactable = false;
         StartRoutine(PayOffer(markTaken));
     }
 
@@ -88,7 +88,7 @@ public sealed class ShopController : Singleton<ShopController>
         yield return new WaitForSeconds(delayRated);
         var data = GameDataController.Instance;
         if (!EngineObject.Present(data)) yield break;
-        data!.diamonds += freeDiamonds;
+        data.diamonds += freeDiamonds;
         markTaken(data);
         data.Save();
         CheckUserHasReceivedFreeDiamonds();
@@ -99,7 +99,7 @@ public sealed class ShopController : Singleton<ShopController>
     public void WatchButton()
     {
         var ads = AdMobManager.Instance;
-        if (EngineObject.Present(ads)) ads!.Display_Reward_Video();
+        if (EngineObject.Present(ads)) ads.Display_Reward_Video();
     }
 
     public void OkButtonEarnPanel(Button button)
@@ -112,7 +112,7 @@ public sealed class ShopController : Singleton<ShopController>
         var data = GameDataController.Instance;
         if (EngineObject.Present(data))
         {
-            data!.diamonds += earnedCoins;
+            data.diamonds += earnedCoins;
             data.Save();
             UpdateDiamondTxt();
         }
@@ -148,6 +148,6 @@ public sealed class ShopController : Singleton<ShopController>
     private static void CoinsSound()
     {
         var sound = SoundManager.Instance;
-        if (EngineObject.Present(sound)) sound!.CoinsUsedSound();
+        if (EngineObject.Present(sound)) sound.CoinsUsedSound();
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Gemfall.Engine;
 
 namespace Gemfall.Game;
@@ -20,23 +21,35 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
         set => HostContext.Current.Statics[typeof(T)] = value;
     }
 
-    /// <summary>The live instance of T, found in the loaded scene or created on the spot.</summary>
-    public static T? Instance
+    /// <summary>
+    /// The live instance of T, found in the loaded scene or created on the spot: a top-level object
+    /// named after the class, holding its constructor's field values. Never none while a host runs.
+    /// </summary>
+    public static T Instance
     {
         get
         {
-            if (!IsLive(m_instance)) m_instance = Component.FindObjectOfType<T>();
-            if (m_instance is null)
-            {
-                var go = new GameObject(typeof(T).Name);
-                m_instance = go.AddComponent<T>();
-            }
-            return m_instance;
+            if (TryGet(out var live)) return live;
+            var go = new GameObject(typeof(T).Name);
+            var made = go.AddComponent<T>();
+            m_instance = made;
+            return made;
         }
     }
 
+    /// <summary>
+    /// The live instance of T, registered or found in the loaded scene, without creating one: for a
+    /// step that is skipped when the component is not there.
+    /// </summary>
+    public static bool TryGet([NotNullWhen(true)] out T? instance)
+    {
+        if (!IsLive(m_instance)) m_instance = Component.FindObjectOfType<T>();
+        instance = m_instance;
+        return instance is not null;
+    }
+
     // "Live" means the registered component's object has not left its scene yet.
-    private static bool IsLive(T? instance) => EngineObject.Present(instance) && EngineObject.Present(instance!.GameObject);
+    private static bool IsLive([NotNullWhen(true)] T? instance) => EngineObject.Present(instance) && EngineObject.Present(instance.GameObject);
 
     /// <summary>
     /// The creation step. A subclass that extends it calls this first; its own work still runs on a

@@ -24,6 +24,6 @@ public sealed class StarGrid : Component
             3 => starsSprites3,
             _ => null,
         };
-        if (sprite is not null && EngineObject.Present(starsImage)) starsImage!.Sprite = sprite;
+        if (sprite is not null && EngineObject.Present(starsImage)) starsImage.Sprite = sprite;
     }
 }

@@ -56,8 +56,8 @@ public sealed class UIManager : Singleton<UIManager>
     {
         base.Awake();
         // The scene may keep the goal window and the fader switched off while it is edited.
-        if (EngineObject.Present(messageWindow)) messageWindow!.GameObject.SetActive(true);
-        if (EngineObject.Present(screenFader)) screenFader!.GameObject.SetActive(true);
+        if (EngineObject.Present(messageWindow)) messageWindow.GameObject.SetActive(true);
+        if (EngineObject.Present(screenFader)) screenFader.GameObject.SetActive(true);
     }
 
     /// <summary>The music and sound switches show the saved settings.</summary>
@@ -65,28 +65,28 @@ public sealed class UIManager : Singleton<UIManager>
     {
         var data = GameDataController.Instance;
         if (!EngineObject.Present(data) || !EngineObject.Present(musicButton) || !EngineObject.Present(soundsButton) || onOffSprites.Length == 0) return;
-        ShowSwitch(musicButton!, data!.isMusicOn);
+        ShowSwitch(musicButton!, data.isMusicOn);
         ShowSwitch(soundsButton!, data.isSoundOn);
     }
 
     public void EnabledTimer(bool state)
     {
-        if (EngineObject.Present(timer)) timer!.GameObject.SetActive(state);
+        if (EngineObject.Present(timer)) timer.GameObject.SetActive(state);
     }
 
     public void EnabledMovesCounter(bool state)
     {
-        if (EngineObject.Present(movesCounter)) movesCounter!.SetActive(state);
+        if (EngineObject.Present(movesCounter)) movesCounter.SetActive(state);
     }
 
     public void EnabledCollectedPanel(bool state)
     {
-        if (EngineObject.Present(collectedPanel)) collectedPanel!.SetActive(state);
+        if (EngineObject.Present(collectedPanel)) collectedPanel.SetActive(state);
     }
 
     public void EnabledCollectionGoalMessage(bool state)
     {
-        if (EngineObject.Present(collectionGoalPanelMessageWin)) collectionGoalPanelMessageWin!.SetActive(state);
+        if (EngineObject.Present(collectionGoalPanelMessageWin)) collectionGoalPanelMessageWin.SetActive(state);
     }
 
     /// <summary>
@@ -96,7 +96,7 @@ public sealed class UIManager : Singleton<UIManager>
     public void SetupCollectionGoalLayout(CollectionGoal?[]? collectionGoals, GameObject? goalLayout)
     {
         if (collectionGoals is null || collectionGoals.Length == 0 || !EngineObject.Present(goalLayout)) return;
-        var panels = goalLayout!.GetComponentsInChildren<CollectionGoalPanel>();
+        var panels = goalLayout.GetComponentsInChildren<CollectionGoalPanel>();
         for (var i = 0; i < panels.Length; i++)
         {
             var panel = panels[i];
@@ -119,7 +119,7 @@ public sealed class UIManager : Singleton<UIManager>
     public void UpdateCollectionGoalLayout(GameObject? goalLayout)
     {
         if (!EngineObject.Present(goalLayout)) return;
-        foreach (var panel in goalLayout!.GetComponentsInChildren<CollectionGoalPanel>())
+        foreach (var panel in goalLayout.GetComponentsInChildren<CollectionGoalPanel>())
             if (panel.IsActiveAndEnabled) panel.UpdatePanel();
     }
 
@@ -130,7 +130,7 @@ public sealed class UIManager : Singleton<UIManager>
     {
         var data = GameDataController.Instance;
         if (!EngineObject.Present(diamondText) || !EngineObject.Present(data)) return;
-        diamondText!.Text = data!.diamonds.ToString(CultureInfo.InvariantCulture);
+        diamondText.Text = data.diamonds.ToString(CultureInfo.InvariantCulture);
     }
 
     // Entry 0 is the on picture, entry 1 the off one; a missing entry leaves the button as it is.
@@ -139,6 +139,6 @@ public sealed class UIManager : Singleton<UIManager>
         var index = isOn ? 0 : 1;
         if (index >= onOffSprites.Length) return;
         var image = button.TargetGraphic as Image ?? button.GetComponent<Image>();
-        if (EngineObject.Present(image)) image!.Sprite = onOffSprites[index];
+        if (EngineObject.Present(image)) image.Sprite = onOffSprites[index];
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Gemfall.Engine;
 
@@ -89,7 +90,7 @@ public sealed class AdMobManager : Singleton<AdMobManager>
     public void Display_InterstitialAD()
     {
         if (interstitialAd is null || !interstitialAd.IsLoaded()) RequestInterstitial();
-        interstitialAd!.Show();
+        interstitialAd.Show();
     }
 
     private void RequestBanner()
@@ -98,6 +99,7 @@ public sealed class AdMobManager : Singleton<AdMobManager>
         bannerAD.LoadAd(sdk.BuildRequest());
     }
 
+    [MemberNotNull(nameof(interstitialAd))]
     private void RequestInterstitial()
     {
         interstitialAd = sdk.CreateInterstitial(settings.InterstitialUnitId);
@@ -165,7 +167,7 @@ public sealed class AdMobManager : Singleton<AdMobManager>
     private static void OpenShopEarnedPanel()
     {
         var shop = FindObjectOfType<ShopController>();
-        if (!Present(shop) || !Present(shop!.earnPanelDiamonds) || !Present(shop.panelShop)) return;
+        if (!Present(shop) || !Present(shop.earnPanelDiamonds) || !Present(shop.panelShop)) return;
         MenuPanels.SlideOff(shop.panelShop);
         MenuPanels.SlideOn(shop.earnPanelDiamonds);
     }

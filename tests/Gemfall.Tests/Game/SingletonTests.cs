@@ -65,6 +65,26 @@ public class SingletonTests
     }
 
     [Fact]
+    public void TryGet_finds_the_scenes_component_and_creates_nothing_when_there_is_none()
+    {
+        var host = new HeadlessHost();
+        host.Context.Scenes.Register("With", () => new GameObject("Names").AddComponent<SceneController>(c => c.LevelScene = "authored"));
+        host.Context.Scenes.Register("Without", () => new GameObject("Nothing"));
+
+        SceneManager.LoadScene("Without");
+        host.Step();
+        Assert.False(SceneController.TryGet(out var none));
+        Assert.Null(none);
+        Assert.Empty(Component.FindObjectsOfType<SceneController>());
+
+        SceneManager.LoadScene("With");
+        host.Step();
+        Assert.True(SceneController.TryGet(out var found));
+        Assert.Equal("authored", found.LevelScene);
+        Assert.Same(found, SceneController.Instance);
+    }
+
+    [Fact]
     public void After_a_scene_unloads_Instance_finds_the_next_scenes_component_or_creates_one()
     {
         var host = new HeadlessHost();

@@ -32,7 +32,7 @@ public readonly struct PieceGridCells : IBoardCells
 
     public bool HasPresentPiece(int x, int y) => Board.IsPresent(pieces[x, y]);
 
-    public MatchValue ColourAt(int x, int y) => pieces[x, y]!.matchValue;
+    public MatchValue ColourAt(int x, int y) => pieces[x, y]?.matchValue ?? MatchValue.None;
 
     public BombType BombAt(int x, int y) => pieces[x, y] is Bomb bomb ? bomb.bombType : BombType.None;
 

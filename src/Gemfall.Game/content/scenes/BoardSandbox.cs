@@ -30,28 +30,28 @@ public sealed class BoardSandbox : Component, IBoardListener
     protected override void Awake()
     {
         if (!EngineObject.Present(board)) return;
-        board!.listener = this;
+        board.listener = this;
         var count = world?.levels.Count ?? 0;
         if (levelIndex < 0)
         {
             Log.Error("BoardSandbox: no level was chosen (gemfall --scene BoardSandbox --level N)");
             return;
         }
-        if (levelIndex >= count)
+        if (world is null || levelIndex >= count)
         {
             Log.Error(count == 0
                 ? "BoardSandbox: there are no levels to play"
                 : $"BoardSandbox: there is no level {levelIndex.ToString(CultureInfo.InvariantCulture)}; the levels are 0 to {(count - 1).ToString(CultureInfo.InvariantCulture)}");
             return;
         }
-        var level = world!.levels[levelIndex];
+        var level = world.levels[levelIndex];
         board.width = level.width;
         board.height = level.height;
         board.startingTiles = level.startingTiles;
         board.startingGamePieces = level.startingGamePieces;
         board.gamePiecePrefabs = level.gamePiecePrefabs;
         isLevelCopied = true;
-        if (EngineObject.Present(levelText)) levelText!.Text = level.name;
+        if (EngineObject.Present(levelText)) levelText.Text = level.name;
     }
 
     // Every start of the frame has run before the first update, the board's among them.
@@ -61,10 +61,10 @@ public sealed class BoardSandbox : Component, IBoardListener
         if (!isBoardSetUp)
         {
             isBoardSetUp = true;
-            board!.SetupBoard();
+            board.SetupBoard();
             return;
         }
-        if (Input.GetKeyDown(KeyCode.H) && !board!.isRefilling) board.ShowUserHints();
+        if (Input.GetKeyDown(KeyCode.H) && !board.isRefilling) board.ShowUserHints();
     }
 
     public bool AcceptsSwaps => true;
@@ -74,10 +74,10 @@ public sealed class BoardSandbox : Component, IBoardListener
     public void ScorePoints(GamePiece? piece, int multiplier, int bonus)
     {
         if (!EngineObject.Present(piece)) return;
-        ScoreManager.Instance?.AddScore(piece!.scoreValue * multiplier + bonus);
+        ScoreManager.Instance?.AddScore(piece.scoreValue * multiplier + bonus);
         var sound = SoundManager.Instance;
-        if (EngineObject.Present(sound) && piece!.clearSound is not null)
-            sound!.PlayClipAtPoint(piece.clearSound, Vector3.Zero, sound.fxVolume, true);
+        if (EngineObject.Present(sound) && piece.clearSound is not null)
+            sound.PlayClipAtPoint(piece.clearSound, Vector3.Zero, sound.fxVolume, true);
     }
 
     public void AddTime(int timeValue)

@@ -32,7 +32,7 @@ public sealed class GameSceneBoardFit : Component
 
     private void Fit()
     {
-        if (!EngineObject.Present(board) || board!.width <= 0 || board.height <= 0) return;
+        if (!EngineObject.Present(board) || board.width <= 0 || board.height <= 0) return;
         board.borderSize = BorderFor(board.width, board.height, Screen.Width, Screen.Height);
         var resized = lastWidth != 0 && (lastWidth != Screen.Width || lastHeight != Screen.Height);
         lastWidth = Screen.Width;

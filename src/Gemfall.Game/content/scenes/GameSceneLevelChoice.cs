@@ -15,7 +15,7 @@ public sealed class GameSceneLevelChoice : Component
         if (launch.IsGameSceneLevelTaken || launch.Level is not int level) return;
         var data = GameDataController.Instance;
         if (!EngineObject.Present(data)) return;
-        data!.currentLevel = level;
+        data.currentLevel = level;
         launch.IsGameSceneLevelTaken = true;
     }
 }

@@ -92,13 +92,13 @@ internal static class GameSceneWidgets
         ((Image)button.TargetGraphic!).Type = ImageType.Sliced;
         button.PressedSprite = UiArt.ButtonPressed;
         button.DisabledSprite = UiArt.ButtonDisabled;
-        var text = button.GameObject.FindChild("Text")!.GetComponent<Label>()!;
+        var text = button.GameObject.FindRequiredChild("Text").GetRequiredComponent<Label>();
         text.OutlineColor = ButtonOutline;
         // A caption is one line: one too long for its button is a fault to see, not to hide.
         text.Wrap = false;
         if (key is not null) text.Translated(key);
         // The skin's lip takes the bottom of the picture; the caption sits on the face above it.
-        text.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, size.Y * 0.05f);
+        text.GetRequiredComponent<RectTransform>().AnchoredPosition = new Vector2(0f, size.Y * 0.05f);
         return button;
     }
 

@@ -54,7 +54,7 @@ public static class LevelMenuLayout
         var scroll = UiBuilder.ScrollArea(panel, "Map", UiBuilder.BottomLeft, UiBuilder.TopRight, UiBuilder.Centre, Vector2.Zero, Vector2.Zero,
             new Vector2(Canvas.ReferenceWidth, MapHeight(count)));
         scroll.ScrollSensitivity = 140f;
-        var content = scroll.Content!.GameObject;
+        var content = (scroll.Content ?? throw new InvalidOperationException("the map's scroll area has no content")).GameObject;
 
         var stops = new RectTransform?[count];
         var stars = new StarGrid?[count];
@@ -86,8 +86,8 @@ public static class LevelMenuLayout
         // The strip goes on last, so the map slides in underneath it.
         var (bar, back) = TopBar(canvas, "LEVELS_TITLE", "Levels");
         back.OnClick.AddListener(controller.MenuBtn);
-        bar.FindChild("Title")!.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-125f, 4f);
-        bar.FindChild("Title")!.GetComponent<RectTransform>()!.SizeDelta = new Vector2(270f, 120f);
+        bar.FindRequiredChild("Title").GetRequiredComponent<RectTransform>().AnchoredPosition = new Vector2(-125f, 4f);
+        bar.FindRequiredChild("Title").GetRequiredComponent<RectTransform>().SizeDelta = new Vector2(270f, 120f);
         controller.diamondsText = DiamondCounter(bar, new Vector2(1f, 0.5f), new Vector2(-350f, 4f));
         IconButton(bar, "ShopButton", UiArt.ShopIcon, new Vector2(1f, 0.5f), 150f, new Vector2(-105f, 4f)).OnClick.AddListener(controller.OpenShop);
     }

@@ -82,7 +82,7 @@ public static class MainMenuSceneLayout
     private static Button LinkRow(GameObject panel, string name, Sprite icon, string key, string caption, float y)
     {
         var button = TextButton(panel, name, key, caption, new Vector2(680f, 140f), new Vector2(40f, y), 54f);
-        var text = button.GameObject.FindChild("Text")!.GetComponent<RectTransform>()!;
+        var text = button.GameObject.FindRequiredChild("Text").GetRequiredComponent<RectTransform>();
         text.SizeDelta = new Vector2(-120f, -20f);
         text.AnchoredPosition += new Vector2(30f, 0f);
         GameSceneWidgets.Picture(panel, name + "Icon", icon, UiBuilder.Centre, new Vector2(130f, 130f), new Vector2(-330f, y));

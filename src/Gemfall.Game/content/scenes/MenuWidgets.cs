@@ -63,11 +63,11 @@ internal static class MenuWidgets
     public static Button TextButton(GameObject parent, string name, string key, string english, Vector2 size, Vector2 position, float fontSize = 60f)
     {
         var button = GameSceneWidgets.TextButton(parent, name, english, size, position);
-        var caption = button.GameObject.FindChild("Text")!.GetComponent<Label>()!;
+        var caption = button.GameObject.FindRequiredChild("Text").GetRequiredComponent<Label>();
         caption.FontSize = fontSize;
         caption.BestFit = true;
         // Room on both sides, so a long caption shrinks instead of touching the rounded ends.
-        caption.GetComponent<RectTransform>()!.SizeDelta = new Vector2(-60f, -20f);
+        caption.GetRequiredComponent<RectTransform>().SizeDelta = new Vector2(-60f, -20f);
         Translated(caption, key);
         return button;
     }

@@ -44,8 +44,8 @@ public static class ShopSceneLayout
         var (bar, back) = TopBar(canvas, "SHOP_TITLE", "Shop");
         back.OnClick.AddListener(shop.MenuButton);
         TextButton(bar, "LevelsButton", "SHOP_LEVELS", "Levels", new Vector2(250f, 130f), Vector2.Zero, 50f)
-            .GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(PanelWidth / 2f - 110f, 4f);
-        bar.FindChild("LevelsButton")!.GetComponent<Button>()!.OnClick.AddListener(shop.LevelMenuButton);
+            .GetRequiredComponent<RectTransform>().AnchoredPosition = new Vector2(PanelWidth / 2f - 110f, 4f);
+        bar.FindRequiredChild("LevelsButton").GetRequiredComponent<Button>().OnClick.AddListener(shop.LevelMenuButton);
     }
 
     // One offer: its picture, what it asks, what it pays, and the button that takes it.
@@ -66,7 +66,7 @@ public static class ShopSceneLayout
                 new Vector2(200f, 70f), new Vector2(270f, -45f), GameSceneWidgets.Caption, TextAnchor.MiddleLeft);
         }
         var button = TextButton(row, name + "Button", buttonKey, caption, new Vector2(260f, 130f), Vector2.Zero, 54f);
-        button.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(280f, 0f);
+        button.GetRequiredComponent<RectTransform>().AnchoredPosition = new Vector2(280f, 0f);
         return button;
     }
 
