@@ -53,6 +53,8 @@ public sealed class ProfileController : Component
         if ((uint)data.avatarIndex < (uint)avatarSprites.Length) userImage.Sprite = avatarSprites[data.avatarIndex];
         if ((uint)data.avatarIndex < (uint)avatarBtnsPanel.Length && EngineObject.Present(avatarBtnsPanel[data.avatarIndex]))
             MenuPanels.ShowMark(avatarBtnsPanel, data.avatarIndex);
+        // The chooser starts on the avatar it marks, so saving without a pick keeps it instead of storing the first one.
+        indxAvatar = data.avatarIndex;
     }
 
     private void SetUserAvatar()

@@ -71,6 +71,20 @@ public sealed class ProfileTests
         Assert.False(rig.Mover(Avatars).isInOnScreen);
     }
 
+    [Fact]
+    public void Saving_the_chooser_without_a_pick_keeps_the_saved_avatar()
+    {
+        using var rig = new MenuRig("ProfileScene", d => { d.avatarIndex = 4; d.Save(); });
+        rig.Rest(User);
+        rig.Click(User + "/ChangeButton");
+        rig.Rest(Avatars);
+
+        rig.Click(Avatars + "/SaveButton");
+
+        Assert.Equal(4, MenuRig.Data.avatarIndex);
+        Assert.Same(UiArt.Avatar(4), Profile.userImage!.Sprite);
+    }
+
     [Theory]
     [InlineData(User + "/ChangeButton")]
     [InlineData(Avatars + "/SaveButton")]
