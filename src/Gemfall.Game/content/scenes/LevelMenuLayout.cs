@@ -105,6 +105,15 @@ public static class LevelMenuLayout
             for (var k = 1; k <= DotsBetweenStops; k++)
                 GameSceneWidgets.Picture(group.GameObject, $"Path{k}", UiArt.PathDot, UiBuilder.Centre, new Vector2(40f, 40f), step * (k / (DotsBetweenStops + 1f)));
         }
+        if (n % 4 == 2)
+        {
+            // Now and then a cluster of gems glows beside the path, on the side it has left; it scrolls with the map.
+            var decorX = at.X > Canvas.ReferenceWidth / 2f ? 190f : Canvas.ReferenceWidth - 190f;
+            var size = 150f + 60f * (n % 3);
+            var decor = GameSceneWidgets.Picture(group.GameObject, "Decor", UiArt.Logo, UiBuilder.Centre, new Vector2(size, size),
+                new Vector2(decorX - at.X, 40f), Color.White.WithAlpha(0.55f));
+            decor.GameObject.SetAsFirstSibling();
+        }
         var button = UiBuilder.Button(group.GameObject, n.ToString(CultureInfo.InvariantCulture), null, UiBuilder.Centre, UiBuilder.Centre, UiBuilder.Centre,
             new Vector2(StopSize, StopSize), Vector2.Zero, Color.White, UiArt.LevelStop);
         button.DisabledSprite = UiArt.LevelStopLocked;
