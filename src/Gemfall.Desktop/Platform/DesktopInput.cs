@@ -13,6 +13,8 @@ internal sealed class DesktopInput
     /// <summary>Button changes (true a press, false a release) heard and not yet given to the game, oldest first.</summary>
     private readonly Queue<bool> buttonChanges = new();
 
+    private readonly HashSet<KeyCode> keysDown = [];
+
     /// <summary>Reads this frame's input; F11 also switches between a window and the whole screen.</summary>
     public void Read(HostContext context)
     {
@@ -33,15 +35,25 @@ internal sealed class DesktopInput
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.Wheel += wheel;
 
+        // Every press of the frame's event poll, in order, from raylib's queue of presses: a key
+        // pressed and released within one poll (a quick tap) is in it, though the key is up again.
+        int pressedKey;
+        while ((pressedKey = Raylib.GetKeyPressed()) != 0)
+        {
+            var code = KeyMap.ToKeyCode((KeyboardKey)pressedKey);
+            if (code == KeyCode.None) continue;
+            input.PressKey(code);
+            if (code == KeyCode.F11) ToggleFullScreen(context);
+        }
+        keysDown.Clear();
         foreach (var (key, code) in KeyMap.All)
         {
-            if (Raylib.IsKeyPressed(key) || (KeyMap.Repeats(code) && Raylib.IsKeyPressedRepeat(key)))
-            {
-                input.PressKey(code);
-                if (code == KeyCode.F11) ToggleFullScreen(context);
-            }
-            if (Raylib.IsKeyReleased(key)) input.ReleaseKey(code);
+            if (KeyMap.Repeats(code) && Raylib.IsKeyPressedRepeat(key)) input.PressKey(code);
+            if (Raylib.IsKeyDown(key)) keysDown.Add(code);
         }
+        // A game key is held while any of its window keys is down (both Enter keys give Return).
+        foreach (var (_, code) in KeyMap.All)
+            if (!keysDown.Contains(code)) input.ReleaseKey(code);
 
         int ch;
         while ((ch = Raylib.GetCharPressed()) != 0)
