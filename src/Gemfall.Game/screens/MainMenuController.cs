@@ -24,8 +24,8 @@ public sealed class MainMenuController : Component
     public Sprite?[] avatarSprites = [];
     public bool canTabBtn;
     public float delay;
-    public string email = GameConfiguration.Game.ContactEmail;
-    public string privacyPolicyURL = GameConfiguration.Game.PrivacyPolicyUrl;
+    public string email = GameConfiguration.Current.ContactEmail;
+    public string privacyPolicyURL = GameConfiguration.Current.PrivacyPolicyUrl;
     public bool changeLanguage;
 
     /// <summary>The page of the privacy policy the game ships, shown by the privacy button.</summary>

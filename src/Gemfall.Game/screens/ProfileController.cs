@@ -25,7 +25,7 @@ public sealed class ProfileController : Component
     public int indxAvatar;
 
     /// <summary>The store's page of the maker's games.</summary>
-    public string moreGamesURL = GameConfiguration.Game.StorePageUrl;
+    public string moreGamesURL = GameConfiguration.Current.StorePageUrl;
 
     /// <summary>Seconds the change and save buttons stay off after a press.</summary>
     public const float ButtonPause = 1f;

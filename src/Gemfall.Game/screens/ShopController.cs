@@ -19,8 +19,8 @@ public sealed class ShopController : Singleton<ShopController>
     public Button? facebookBtn;
     public Button? youtubeBtn;
     public string receivedStr = "Received";
-    public string facebookURL = GameConfiguration.Game.SocialPageUrl;
-    public string youtubeURL = GameConfiguration.Game.VideoChannelUrl;
+    public string facebookURL = GameConfiguration.Current.SocialPageUrl;
+    public string youtubeURL = GameConfiguration.Current.VideoChannelUrl;
     public int freeDiamonds = 100;
     public float delayRated = 0.5f;
     public int earnedCoins = 150;

@@ -145,11 +145,13 @@ public sealed class ProfileTests
     }
 
     [Fact]
-    public void More_games_opens_the_store_page()
+    public void More_games_opens_the_store_page_of_the_running_configuration()
     {
-        using var rig = new MenuRig("ProfileScene");
+        const string store = "https://games.example.org/maker";
+        using var rig = new MenuRig("ProfileScene", _ =>
+            HostContext.Current.State<GameConfigurationHolder>().Value = GameConfiguration.Game with { StorePageUrl = store });
         rig.Rest(User);
         rig.Click(User + "/MoreGamesButton");
-        Assert.Equal([GameConfiguration.Game.StorePageUrl], rig.Host.Context.Platform.OpenedUrls);
+        Assert.Equal([store], rig.Host.Context.Platform.OpenedUrls);
     }
 }
