@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gemfall.Engine;
 using Gemfall.Game;
 
 namespace Gemfall.Simulation;
@@ -25,7 +26,7 @@ public static class ReportTable
         output.WriteLine(Summary(result));
         foreach (var level in result.Levels)
         {
-            foreach (var message in level.ExceptionMessages) output.WriteLine(F($"level {level.Number}: {message}"));
+            foreach (var message in level.ExceptionMessages) output.WriteLine(F($"level {level.Number}: {LogText.Escape(message)}"));
         }
     }
 
@@ -38,7 +39,8 @@ public static class ReportTable
     private static string[] Row(LevelReport level) =>
     [
         F($"{level.Number}"),
-        level.Name,
+        // A name from a level file reaches the terminal on one line, its control characters escaped.
+        LogText.Escape(level.Name),
         F($"{level.Games}"),
         F($"{level.WinRate * 100:0.0}"),
         F($"{level.BestWinRate * 100:0.0}"),

@@ -118,6 +118,20 @@ public sealed class SimulationRunnerTests
     }
 
     [Fact]
+    public void A_level_name_with_control_characters_is_written_to_the_table_escaped()
+    {
+        var (fileName, json) = Level(1, movesLeft: 1);
+        var result = SimulationRunner.Run(new SimulationRequest { Levels = [0], Games = 1, LevelFiles = [(fileName, json.Replace("\"Level 1\"", "\"Level\\n1\\u001b[2J\"", StringComparison.Ordinal))] });
+        var table = new StringWriter();
+
+        ReportTable.Write(table, result);
+
+        var lines = table.ToString().ReplaceLineEndings("\n").TrimEnd('\n').Split('\n');
+        Assert.Equal(3, lines.Length);
+        Assert.Matches(@"^\s*1  Level\\n1\\u001B\[2J ", lines[1]);
+    }
+
+    [Fact]
     public void The_callers_host_is_still_current_after_a_run_and_after_a_refused_one()
     {
         var host = new HeadlessHost();
