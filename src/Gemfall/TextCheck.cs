@@ -28,6 +28,8 @@ public static class TextCheck
         var problems = new List<string>();
         var measured = 0;
         Dictionary<string, string>? english = null;
+        // Each label's texts in every language, to find texts that read the same in all of them.
+        var shown = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
         foreach (var code in languages)
         {
             progress?.Invoke(code);
@@ -41,7 +43,14 @@ public static class TextCheck
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var scene in GemfallGame.SceneNames) CheckScene(host, code, scene, measure, problems, seen);
             measured += seen.Count;
+            foreach (var entry in seen)
+            {
+                var (place, text) = (entry[..entry.IndexOf('\u0001', StringComparison.Ordinal)], entry[(entry.IndexOf('\u0001', StringComparison.Ordinal) + 1)..]);
+                if (!shown.TryGetValue(place, out var texts)) shown[place] = texts = new HashSet<string>(StringComparer.Ordinal);
+                texts.Add(code + "\u0001" + text);
+            }
         }
+        if (languages.Count == GameLanguages.Codes.Count) problems.AddRange(Untranslated(shown, languages.Count));
         return (problems, measured);
     }
 
@@ -138,12 +147,33 @@ public static class TextCheck
         if (string.IsNullOrEmpty(label.Text) || label.RectTransform is null) return;
         var path = PathOf(label.GameObject);
         // Each text of each label once: the same label is met again in later frames and samples.
-        if (!seen.Add(scene + " " + path + " " + label.Text)) return;
+        if (!seen.Add(scene + " " + path + "\u0001" + label.Text)) return;
         var fit = LabelFit.Check(label, measure);
         if (fit.Fits) return;
         problems.Add(string.Create(CultureInfo.InvariantCulture,
             $"{code} {scene} {path}: \"{Escaped(label.Text)}\" takes {fit.TextWidth:0} × {fit.TextHeight:0} in {fit.Lines} line(s) at size {fit.FontSize * fit.Scale:0.#} of {fit.FontSize:0.#}, its box is {fit.BoxWidth:0} × {fit.BoxHeight:0}"));
     }
+
+    /// <summary>
+    /// A label that shows the same words in every language was most likely never translated. Numbers,
+    /// signs, the game's name and each language's own name are the same everywhere and are not reported.
+    /// </summary>
+    private static IEnumerable<string> Untranslated(Dictionary<string, HashSet<string>> shown, int languageCount)
+    {
+        foreach (var (place, entries) in shown.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            var byText = entries.Select(e => e.Split('\u0001')).GroupBy(p => p[1], StringComparer.Ordinal);
+            foreach (var group in byText)
+            {
+                var text = group.Key;
+                if (group.Select(p => p[0]).Distinct().Count() < languageCount || !text.Any(char.IsLetter) || text == GameName
+                    || GameLanguages.NativeNames.Contains(text)) continue;
+                yield return $"{place}: \"{Escaped(text)}\" reads the same in every language: is it translated?";
+            }
+        }
+    }
+
+    private const string GameName = "Gemfall";
 
     private static string PathOf(GameObject go) => go.Parent is null ? go.Name : PathOf(go.Parent) + "/" + go.Name;
 

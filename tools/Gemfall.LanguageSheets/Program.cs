@@ -45,7 +45,9 @@ try
         {
             var file = Path.Combine(scratch, $"{code}-{s:00}.png");
             Console.Error.WriteLine($"{code}: {shots[s].Title}");
+            // The window process now and then dies in native code on a loaded machine; a new one is tried.
             var exit = TakeApart(code, s, file);
+            for (var again = 0; again < 2 && (exit != 0 || !File.Exists(file)); again++) exit = TakeApart(code, s, file);
             if (exit != 0 || !File.Exists(file))
             {
                 Console.Error.WriteLine($"language-sheets: {code} {shots[s].Title}: the game exited with {exit}");
@@ -77,8 +79,13 @@ return 0;
 static Shot[] Shots() =>
 [
     new("Main menu", "MainMenuScene"),
+    new("Menu: settings", MenuStage, null, ShotPanel.MenuSettings),
+    new("Menu: language", MenuStage, null, ShotPanel.MenuLanguage),
+    new("Menu: privacy", MenuStage, null, ShotPanel.MenuPrivacy),
+    new("Menu: leave", MenuStage, null, ShotPanel.MenuExit),
     new("Levels", "LevelMenu"),
     new("Shop", "ShopScene"),
+    new("Shop: diamonds earned", ShopStage, null, ShotPanel.ShopEarned),
     new("Profile", "ProfileScene"),
     new("Goal: moves", StageScene, 0),
     new("Goal: time, colours", StageScene, 28),
@@ -113,11 +120,14 @@ static int Take(Shot shot, string code, string file)
             Configure = context =>
             {
                 GemfallGame.Setup.Configure(context);
-                context.Scenes.Register(StageScene, () =>
+                void Stage(string name, Action build) => context.Scenes.Register(name, () =>
                 {
-                    GameSceneLayout.Build();
+                    build();
                     new GameObject("ShotStage").AddComponent<ShotStage>(s => s.panel = shot.Panel);
                 });
+                Stage(StageScene, GameSceneLayout.Build);
+                Stage(MenuStage, MainMenuSceneLayout.Build);
+                Stage(ShopStage, ShopSceneLayout.Build);
             },
         };
         return DesktopHost.Run(new DesktopOptions
@@ -163,4 +173,6 @@ static void Compose(List<string> files, Shot[] shots, string title, string path)
 internal static partial class Program
 {
     private const string StageScene = "LanguageSheetStage";
+    private const string MenuStage = "LanguageSheetMenu";
+    private const string ShopStage = "LanguageSheetShop";
 }

@@ -15,4 +15,9 @@ internal enum ShotPanel
     Completed,
     Failed,
     EndOfGame,
+    MenuSettings,
+    MenuLanguage,
+    MenuPrivacy,
+    MenuExit,
+    ShopEarned,
 }

@@ -4,7 +4,10 @@ using Gemfall.Game;
 
 namespace Gemfall.LanguageSheets;
 
-/// <summary>On the game screen: once the goal window is up, takes it away and opens the panel of the shot, its texts filled as play would.</summary>
+/// <summary>
+/// Opens the panel of the shot: on the game screen once the goal window is up (taking it away and
+/// filling the panel's texts as play would), on the main menu and the shop once they have slid in.
+/// </summary>
 internal sealed class ShotStage : Component
 {
     public ShotPanel panel;
@@ -17,6 +20,11 @@ internal sealed class ShotStage : Component
     private IEnumerator Open()
     {
         yield return new WaitForSeconds(1.2f);
+        if (panel >= ShotPanel.MenuSettings)
+        {
+            OpenMenuPanel();
+            yield break;
+        }
         var ui = UIManager.Instance!;
         var manager = GameManager.Instance!;
         var goal = ui.messageWindow!.GetComponent<RectXFormMover>()!;
@@ -46,5 +54,24 @@ internal sealed class ShotStage : Component
             window.AddUserPoints(1250);
         }
         if (panel == ShotPanel.EndOfGame) window!.ShowEndGameText();
+    }
+
+    private void OpenMenuPanel()
+    {
+        if (panel == ShotPanel.ShopEarned)
+        {
+            var shop = ShopController.Instance!;
+            MenuPanels.SlideOff(shop.panelShop);
+            MenuPanels.SlideOn(shop.earnPanelDiamonds);
+            return;
+        }
+        var menu = FindObjectOfType<MainMenuController>()!;
+        MenuPanels.SlideOn(panel switch
+        {
+            ShotPanel.MenuSettings => menu.optionsPanel,
+            ShotPanel.MenuLanguage => menu.languagePanel,
+            ShotPanel.MenuPrivacy => menu.privacyPanel,
+            _ => menu.exitPanel,
+        });
     }
 }

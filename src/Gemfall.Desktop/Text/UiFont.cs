@@ -66,13 +66,16 @@ internal sealed unsafe class UiFont : IDisposable
     /// <summary>Extra space between letters: none for TrueType fonts, a tenth of the size for the built-in one.</summary>
     public float Spacing(float size) => owned ? 0f : size / 10f;
 
+    /// <summary>A no-break space keeps words together (the layout breaks only at plain spaces) and is drawn as a space: its glyph is empty and loads with no width.</summary>
+    private const char NoBreakSpace = '\u00A0';
+
     public float Measure(string text, float size) =>
-        text.Length == 0 ? 0f : Raylib.MeasureTextEx(Font, text, size, Spacing(size)).X;
+        text.Length == 0 ? 0f : Raylib.MeasureTextEx(Font, text.Replace(NoBreakSpace, ' '), size, Spacing(size)).X;
 
     public static int[] ToCodepoints(string text)
     {
         var list = new List<int>(text.Length);
-        foreach (var rune in text.EnumerateRunes()) list.Add(rune.Value);
+        foreach (var rune in text.EnumerateRunes()) list.Add(rune.Value == NoBreakSpace ? ' ' : rune.Value);
         return list.ToArray();
     }
 

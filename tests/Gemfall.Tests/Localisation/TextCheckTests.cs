@@ -9,11 +9,11 @@ public class TextCheckTests
     // About as wide as the game's font: the check's verdicts are compared, not its numbers.
     private static readonly Func<string, float, bool, float> Approximate = (text, size, bold) => text.Length * size * (bold ? 0.62f : 0.55f);
 
-    private static string German()
+    private static string File(string code)
     {
         var resources = new TextResources();
         GameResources.Register(resources);
-        return resources.Load(GameLanguages.ResourcePrefix + "de")!;
+        return resources.Load(GameLanguages.ResourcePrefix + code)!;
     }
 
     private static string Replaced(string file, string key, string value) =>
@@ -25,7 +25,7 @@ public class TextCheckTests
         var (before, measured) = Gemfall.TextCheck.Run(["de"], Approximate);
         Assert.True(measured > 50, $"only {measured} texts were measured");
 
-        var file = Replaced(German(), "BUTTON_RESUME", "Weiterspielen, bitte sehr!");
+        var file = Replaced(File("de"), "BUTTON_RESUME", "Weiterspielen, bitte sehr!");
         file = Replaced(file, "BOOSTER_HAMMER", "Zerschlägt einen einzigen Edelstein auf dem gesamten Spielfeld, egal welchen");
         file = string.Join('\n', file.Split('\n').Where(l => !l.StartsWith("BUTTON_NO=", StringComparison.Ordinal))) + "\nBUTTON_MAYBE=Vielleicht";
         var (after, _) = Gemfall.TextCheck.Run(["de"], Approximate, context => context.Resources.Add(GameLanguages.ResourcePrefix + "de", file));
@@ -35,5 +35,18 @@ public class TextCheckTests
         Assert.Contains(added, p => p.StartsWith("de GameScene Canvas/InfoPanel/HammerText:", StringComparison.Ordinal));
         Assert.Contains("de: the key BUTTON_NO is missing", added);
         Assert.Contains("de: the key BUTTON_MAYBE is not in the English file", added);
+    }
+
+    [Fact]
+    public void A_label_that_reads_the_same_in_every_language_is_reported_as_untranslated()
+    {
+        var (problems, _) = Gemfall.TextCheck.Run(GameLanguages.Codes, Approximate, context =>
+        {
+            foreach (var code in GameLanguages.Codes)
+                context.Resources.Add(GameLanguages.ResourcePrefix + code, Replaced(File(code), "PAUSE_TITLE", "Paused"));
+        });
+
+        Assert.Contains("GameScene Canvas/PausePanel/Title: \"Paused\" reads the same in every language: is it translated?", problems);
+        Assert.DoesNotContain(problems, p => p.Contains("reads the same", StringComparison.Ordinal) && !p.Contains("\"Paused\"", StringComparison.Ordinal));
     }
 }

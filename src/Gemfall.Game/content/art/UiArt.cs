@@ -11,7 +11,7 @@ namespace Gemfall.Game.Content.Art;
 public static class UiArt
 {
     /// <summary>The languages the game ships, in language-index order; each has a flag.</summary>
-    public static IReadOnlyList<string> LanguageCodes { get; } = ["en", "es", "fr", "de", "it", "pt", "ru", "uk"];
+    public static IReadOnlyList<string> LanguageCodes => GameLanguages.Codes;
 
     /// <summary>How many avatars the player can choose from.</summary>
     public const int AvatarCount = 8;
