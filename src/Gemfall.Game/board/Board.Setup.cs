@@ -13,6 +13,16 @@ public sealed partial class Board
 
     private const float CameraDepth = -10f;
 
+    /// <summary>Takes a level's size, starting tiles and pieces and its piece templates; the level's own lists are shared, not copied.</summary>
+    public void TakeLayout(Level level)
+    {
+        width = level.width;
+        height = level.height;
+        startingTiles = level.startingTiles;
+        startingGamePieces = level.startingGamePieces;
+        gamePiecePrefabs = level.gamePiecePrefabs;
+    }
+
     public void SetupBoard()
     {
         Log.Info("Reload");

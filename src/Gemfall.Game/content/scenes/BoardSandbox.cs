@@ -45,11 +45,7 @@ public sealed class BoardSandbox : Component, IBoardListener
             return;
         }
         var level = world.levels[levelIndex];
-        board.width = level.width;
-        board.height = level.height;
-        board.startingTiles = level.startingTiles;
-        board.startingGamePieces = level.startingGamePieces;
-        board.gamePiecePrefabs = level.gamePiecePrefabs;
+        board.TakeLayout(level);
         isLevelCopied = true;
         if (EngineObject.Present(levelText)) levelText.Text = level.name;
     }
