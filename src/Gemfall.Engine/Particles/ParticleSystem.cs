@@ -8,7 +8,8 @@ namespace Gemfall.Engine;
 /// </summary>
 public sealed class ParticleSystem : Component
 {
-    private Particle[] particles = new Particle[64];
+    // Made on the first emission: most emitters (a piece's time bonus glow) never emit.
+    private Particle[] particles = [];
     private int count;
     private bool emitting;
     private float emittedFor;
@@ -104,7 +105,7 @@ public sealed class ParticleSystem : Component
         var origin = new Vector2(Position.X, Position.Y);
         for (var i = 0; i < n; i++)
         {
-            if (count == particles.Length) Array.Resize(ref particles, particles.Length * 2);
+            if (count == particles.Length) Array.Resize(ref particles, Math.Max(16, particles.Length * 2));
             var angle = (Direction + rng.Range(-Spread / 2f, Spread / 2f)) * MathF.PI / 180f;
             var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             var speed = rng.Range(SpeedMin, SpeedMax);

@@ -30,8 +30,24 @@ public static class LevelFiles
     /// <summary>The shipped level files, in world order.</summary>
     public static IReadOnlyList<(string FileName, string Json)> Embedded() => EmbeddedFiles.Value;
 
-    /// <summary>The shipped world, its templates resolved in this registry.</summary>
-    public static World LoadEmbedded(TemplateRegistry templates) => LoadWorld(templates, Embedded());
+    private static readonly object EmbeddedSetGate = new();
+
+    // The shipped files read once in the process; every host builds its own world from them.
+    private static LevelSet? embeddedSet;
+
+    /// <summary>
+    /// The shipped world, its templates resolved in this registry. The files are read and checked
+    /// once in the process (against the first registry asked); every later call only builds the
+    /// registry's own world from what was read.
+    /// </summary>
+    public static World LoadEmbedded(TemplateRegistry templates)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        LevelSet set;
+        lock (EmbeddedSetGate) set = embeddedSet ??= LevelSet.Read(templates, Embedded());
+        // A registry that lacks a template the files name gets the reader's own error.
+        return set.TryBuildWorld(templates, out var world) ? world : LoadWorld(templates, Embedded());
+    }
 
     /// <summary>Every file, in the order given, into a world.</summary>
     public static World LoadWorld(TemplateRegistry templates, IEnumerable<(string FileName, string Json)> files)
@@ -49,6 +65,14 @@ public static class LevelFiles
     /// "#2", "#3", … appended), and only once the whole file has been read without fault.
     /// </summary>
     public static Level Read(string fileName, string json, TemplateRegistry templates)
+    {
+        var (level, goals) = ReadUnregistered(fileName, json, templates);
+        for (var i = 0; i < goals.Count; i++) level.collectionGoals.Add(RegisterGoal(templates, fileName, i, goals[i]));
+        return level;
+    }
+
+    /// <summary>One level file into a level without its collection goals, which are returned as read, not yet registered.</summary>
+    internal static (Level Level, IReadOnlyList<(Template Prefab, int Number)> Goals) ReadUnregistered(string fileName, string json, TemplateRegistry templates)
     {
         ArgumentNullException.ThrowIfNull(fileName);
         ArgumentNullException.ThrowIfNull(json);
@@ -70,15 +94,14 @@ public static class LevelFiles
         using (document)
         {
             var reader = new Reader(fileName, templates);
-            var level = reader.Level(document.RootElement);
-            for (var i = 0; i < reader.Goals.Count; i++)
-                level.collectionGoals.Add(RegisterGoal(templates, $"{fileName}/collectionGoals[{i}]", reader.Goals[i]));
-            return level;
+            return (reader.Level(document.RootElement), reader.Goals);
         }
     }
 
-    private static Template RegisterGoal(TemplateRegistry templates, string name, (Template Prefab, int Number) goal)
+    /// <summary>The file's <paramref name="index"/>th collection goal as a template of the registry.</summary>
+    internal static Template RegisterGoal(TemplateRegistry templates, string fileName, int index, (Template Prefab, int Number) goal)
     {
+        var name = $"{fileName}/collectionGoals[{index}]";
         var unique = name;
         for (var n = 2; templates.TryGet(unique, out _); n++) unique = $"{name}#{n}";
         return templates.Register(unique, go => go.AddComponent<CollectionGoal>(g =>

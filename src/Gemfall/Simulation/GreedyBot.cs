@@ -21,23 +21,31 @@ public sealed class GreedyBot : ISimulationBot
     private const int LongClear = 4;
     private const int LongClearBonus = 20;
 
+    private static readonly int ColourSlots = Enum.GetValues<MatchValue>().Max(v => (int)v) + 1;
+
+    private readonly SwapSearch search = new();
+    private readonly List<BoardSwap> best = [];
+    private readonly int[] wanted = new int[ColourSlots];
+    private readonly int[] stillWanted = new int[ColourSlots];
+
     public BoardSwap? ChooseSwap(Board board, IReadOnlyList<CollectionGoal?> collectionGoals)
     {
         ArgumentNullException.ThrowIfNull(collectionGoals);
-        var legal = SwapSearch.LegalSwaps(board);
-        if (legal.Count == 0) return null;
-        var best = new List<BoardSwap>();
+        var legal = search.Find(board);
+        if (legal.Length == 0) return null;
+        Wanted(collectionGoals, wanted);
+        best.Clear();
         var bestWorth = long.MinValue;
-        foreach (var outcome in legal)
+        foreach (ref readonly var swap in legal)
         {
-            var worth = Worth(outcome, collectionGoals);
+            var worth = Worth(swap.FromLine, swap.ToLine, search.ClearedBy(swap), wanted, stillWanted);
             if (worth < bestWorth) continue;
             if (worth > bestWorth)
             {
                 bestWorth = worth;
                 best.Clear();
             }
-            best.Add(outcome.Swap);
+            best.Add(swap.Swap);
         }
         return best.Count == 1 ? best[0] : best[GameRandom.Range(0, best.Count)];
     }
@@ -47,21 +55,34 @@ public sealed class GreedyBot : ISimulationBot
     {
         ArgumentNullException.ThrowIfNull(outcome);
         ArgumentNullException.ThrowIfNull(collectionGoals);
-        var bonus = outcome.Cleared.Count >= LongClear ? LongClearBonus : 0;
+        var wanted = new int[ColourSlots];
+        Wanted(collectionGoals, wanted);
+        return Worth(outcome.FromLine, outcome.ToLine, [.. outcome.Cleared], wanted, new int[ColourSlots]);
+    }
+
+    /// <summary>
+    /// The worth of a swap's clear and lines: each present piece's points (with the bonus of a long
+    /// clear), the collected-piece worth for each piece a goal still wants (counted down in
+    /// <paramref name="stillWanted"/>, a scratch copy of <paramref name="wanted"/>), and the bombs the lines leave.
+    /// </summary>
+    private static long Worth(SwapLine fromLine, SwapLine toLine, ReadOnlySpan<ClearedPiece> cleared, int[] wanted, int[] stillWanted)
+    {
+        wanted.CopyTo(stillWanted, 0);
+        var bonus = cleared.Length >= LongClear ? LongClearBonus : 0;
         long worth = 0;
-        var wanted = Wanted(collectionGoals);
-        foreach (var cleared in outcome.Cleared)
+        foreach (var entry in cleared)
         {
-            if (!cleared.IsPresent) continue;
-            var piece = cleared.Piece;
+            if (!entry.IsPresent) continue;
+            var piece = entry.Piece;
             worth += piece.ScoreValue + bonus;
-            if (wanted.TryGetValue(piece.Colour, out var left) && left > 0)
+            var colour = (int)piece.Colour;
+            if ((uint)colour < (uint)stillWanted.Length && stillWanted[colour] > 0)
             {
                 worth += CollectedPieceWorth;
-                wanted[piece.Colour] = left - 1;
+                stillWanted[colour]--;
             }
         }
-        worth += BombWorth(outcome.FromLine) + BombWorth(outcome.ToLine);
+        worth += BombWorth(fromLine) + BombWorth(toLine);
         return worth;
     }
 
@@ -73,16 +94,17 @@ public sealed class GreedyBot : ISimulationBot
         return line.IsCorner ? AdjacentBombWorth : ColorBombWorth;
     }
 
-    /// <summary>Pieces still wanted by colour, summed over the collection goals.</summary>
-    private static Dictionary<MatchValue, int> Wanted(IReadOnlyList<CollectionGoal?> collectionGoals)
+    /// <summary>Pieces still wanted by colour, summed over the collection goals, into <paramref name="wanted"/> (indexed by colour).</summary>
+    private static void Wanted(IReadOnlyList<CollectionGoal?> collectionGoals, int[] wanted)
     {
-        var wanted = new Dictionary<MatchValue, int>();
-        foreach (var goal in collectionGoals)
+        Array.Clear(wanted);
+        for (var i = 0; i < collectionGoals.Count; i++)
         {
+            var goal = collectionGoals[i];
             if (!EngineObject.Present(goal) || goal!.numberToCollect <= 0) continue;
             if (goal.prefabToCollect?.Prototype.GetComponent<GamePiece>() is not { } piece) continue;
-            wanted[piece.matchValue] = wanted.GetValueOrDefault(piece.matchValue) + goal.numberToCollect;
+            var colour = (int)piece.matchValue;
+            if ((uint)colour < (uint)wanted.Length) wanted[colour] += goal.numberToCollect;
         }
-        return wanted;
     }
 }

@@ -6,9 +6,11 @@ namespace Gemfall.Simulation;
 /// <summary>Makes any swap the board accepts, each as likely as the next.</summary>
 public sealed class RandomBot : ISimulationBot
 {
+    private readonly SwapSearch search = new();
+
     public BoardSwap? ChooseSwap(Board board, IReadOnlyList<CollectionGoal?> collectionGoals)
     {
-        var legal = SwapSearch.LegalSwaps(board);
-        return legal.Count == 0 ? null : legal[GameRandom.Range(0, legal.Count)].Swap;
+        var legal = search.Find(board);
+        return legal.Length == 0 ? null : legal[GameRandom.Range(0, legal.Length)].Swap;
     }
 }

@@ -30,14 +30,15 @@ internal static class SimulatedGame
 
     private const string StartButtonPath = "Canvas/GoalWindow/StartButton";
 
-    public static GameRecord Play(SimulationRequest request, int levelIndex, int game, int seed, ISimulationBot bot)
+    /// <summary>Plays one game of the level; <paramref name="levelSet"/>, when given, is the world's level files read once for the run.</summary>
+    public static GameRecord Play(SimulationRequest request, LevelSet? levelSet, int levelIndex, int game, int seed, ISimulationBot bot)
     {
         var clock = Stopwatch.StartNew();
         var record = new GameRecord { LevelIndex = levelIndex, Game = game, Seed = seed };
         var failures = new FailureLogSink();
         try
         {
-            return Run(request, levelIndex, bot, record, failures, clock);
+            return Run(request, levelSet, levelIndex, bot, record, failures, clock);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -45,7 +46,7 @@ internal static class SimulatedGame
         }
     }
 
-    private static GameRecord Run(SimulationRequest request, int levelIndex, ISimulationBot bot, GameRecord record, FailureLogSink failures, Stopwatch clock)
+    private static GameRecord Run(SimulationRequest request, LevelSet? levelSet, int levelIndex, ISimulationBot bot, GameRecord record, FailureLogSink failures, Stopwatch clock)
     {
         // No data folder: the saved game and the settings stay in memory.
         var host = new HeadlessHost(new HostOptions { Seed = record.Seed }, request.TimeStep);
@@ -54,7 +55,12 @@ internal static class SimulatedGame
         context.State<LaunchOptions>().Level = levelIndex;
         GemfallGame.Setup.Configure(context);
         context.MakeCurrent();
-        if (request.LevelFiles is { } files) context.State<GameWorld>().World = LevelFiles.LoadWorld(context.Templates, files);
+        if (levelSet is not null)
+        {
+            context.State<GameWorld>().World = levelSet.TryBuildWorld(context.Templates, out var world)
+                ? world
+                : throw new InvalidOperationException("The level files name templates the game does not have.");
+        }
         request.PrepareHost?.Invoke(context);
         context.Scenes.Load(GameSceneLayout.SceneName);
         host.Step();

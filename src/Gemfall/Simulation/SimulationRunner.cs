@@ -27,7 +27,7 @@ public static class SimulationRunner
         if (!(request.ThinkSeconds >= 0 && request.ThinkSeconds <= SimulationRequest.MaxThinkSeconds))
             throw new ArgumentException($"The thinking pause must be from 0 to {SimulationRequest.MaxThinkSeconds} s.", nameof(request));
         var clock = Stopwatch.StartNew();
-        var world = LoadWorld(request);
+        var (world, levelSet) = LoadWorld(request);
         var levels = request.Levels ?? [.. Enumerable.Range(0, world.levels.Count)];
         foreach (var level in levels)
         {
@@ -47,7 +47,7 @@ public static class SimulationRunner
             {
                 var level = levels[job / request.Games];
                 var game = job % request.Games;
-                records[job] = SimulatedGame.Play(request, level, game, GameSeed(request.Seed, level, game), NewBot(request.Bot));
+                records[job] = SimulatedGame.Play(request, levelSet, level, game, GameSeed(request.Seed, level, game), NewBot(request.Bot));
                 var finished = Interlocked.Increment(ref done);
                 if (request.Progress is { } progress)
                 {
@@ -72,7 +72,7 @@ public static class SimulationRunner
     }
 
     /// <summary>The number of levels in the world a request would play (the shipped one, or its own files).</summary>
-    public static int LevelCount(SimulationRequest request) => LoadWorld(request).levels.Count;
+    public static int LevelCount(SimulationRequest request) => LoadWorld(request).World.levels.Count;
 
     /// <summary>A game's seed: a mix of the run's seed, the level index and the game's number.</summary>
     public static int GameSeed(int seed, int level, int game)
@@ -99,16 +99,22 @@ public static class SimulationRunner
         _ => throw new ArgumentOutOfRangeException(nameof(bot), bot, "There is no such bot."),
     };
 
-    /// <summary>The world the games will play, read once on a scratch host so bad files fail before any game starts.</summary>
-    private static World LoadWorld(SimulationRequest request)
+    /// <summary>
+    /// The world the games will play, read once on a scratch host so bad files fail before any game
+    /// starts, and the request's own level files as read there, for every game's host to build its world from.
+    /// </summary>
+    private static (World World, LevelSet? LevelSet) LoadWorld(SimulationRequest request)
     {
         // A new context makes itself current: the caller's host (or none) is current again afterwards.
         using var callersHost = new HostContext.Scope(HostContext.CurrentOrNull);
         var context = new HostContext(new HostOptions { Seed = request.Seed });
         GemfallGame.Setup.Configure(context);
         context.MakeCurrent();
-        return request.LevelFiles is { } files
-            ? LevelFiles.LoadWorld(context.Templates, files)
-            : context.State<GameWorld>().World ?? throw new InvalidOperationException("The game has no world of levels.");
+        if (request.LevelFiles is not { } files)
+            return (context.State<GameWorld>().World ?? throw new InvalidOperationException("The game has no world of levels."), null);
+        var set = LevelSet.Read(context.Templates, files);
+        return set.TryBuildWorld(context.Templates, out var world)
+            ? (world, set)
+            : throw new InvalidOperationException("The level files name templates the game does not have.");
     }
 }

@@ -120,4 +120,23 @@ public sealed class BotTests
         Assert.Null(new GreedyBot().ChooseSwap(fixture.Board, []));
         Assert.Null(new RandomBot().ChooseSwap(fixture.Board, []));
     }
+
+    [Fact]
+    public void A_search_kept_from_board_to_board_finds_what_a_fresh_search_finds()
+    {
+        var boards = new[] { BoardFixture.Create(FiveOrThree), BoardFixture.Create(WithHoles), BoardFixture.Create(ThreeThrees), BoardFixture.Create(FiveOrThree) };
+        boards[1].PutBomb(0, 0, BombType.Color);
+        var search = new SwapSearch();
+
+        foreach (var fixture in boards)
+        {
+            var kept = search.Find(fixture.Board).ToArray().Select(s => Describe(s.Swap, s.FromLine, s.ToLine, s.MovesColorBomb, search.ClearedBy(s).ToArray()));
+            var fresh = SwapSearch.LegalSwaps(fixture.Board).Select(o => Describe(o.Swap, o.FromLine, o.ToLine, o.MovesColorBomb, o.Cleared));
+
+            Assert.Equal(fresh, kept);
+        }
+
+        static string Describe(BoardSwap swap, SwapLine from, SwapLine to, bool colorBomb, IEnumerable<ClearedPiece> cleared) =>
+            $"{swap} {from} {to} {colorBomb} [{string.Join(", ", cleared)}]";
+    }
 }

@@ -74,6 +74,32 @@ public sealed class SimulationRunnerTests
         Assert.All(thoughtful, g => Assert.True(g.Swaps * 2 <= g.SecondsUsed, $"{g.Swaps} swaps in {g.SecondsUsed:0.0} s"));
     }
 
+    [Fact]
+    public void A_game_plays_to_its_end_without_throwing_an_exception_on_the_way()
+    {
+        // Shipped levels of each kind: moves, a collection, obstacles and breakable tiles, timed.
+        var hosts = new ConcurrentDictionary<HostContext, bool>();
+        var thrown = new ConcurrentQueue<string>();
+        void Seen(object? sender, System.Runtime.ExceptionServices.FirstChanceExceptionEventArgs e)
+        {
+            if (HostContext.CurrentOrNull is { } host && hosts.ContainsKey(host)) thrown.Enqueue($"{e.Exception.GetType().Name}: {e.Exception.Message}");
+        }
+
+        AppDomain.CurrentDomain.FirstChanceException += Seen;
+        try
+        {
+            var result = SimulationRunner.Run(new SimulationRequest { Levels = [0, 4, 5, 6, 9], Games = 1, PrepareHost = c => hosts[c] = true });
+            Assert.Equal(0, result.Exceptions);
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.FirstChanceException -= Seen;
+        }
+
+        Assert.Equal(5, hosts.Count);
+        Assert.Empty(thrown);
+    }
+
     [Theory]
     [InlineData(-0.5)]
     [InlineData(double.NaN)]
