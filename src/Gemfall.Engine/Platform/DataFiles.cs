@@ -29,9 +29,6 @@ public sealed class DataFiles
     /// <summary>True when the files live only in memory.</summary>
     public bool InMemory => folder is null;
 
-    /// <summary>The disk the files go through.</summary>
-    public Disk Disk => disk;
-
     /// <summary>Where the named file lives (a pseudo path for files kept in memory).</summary>
     public string PathOf(string fileName) =>
         folder is null ? "memory:/" + CheckName(fileName) : Path.Combine(folder, CheckName(fileName));
