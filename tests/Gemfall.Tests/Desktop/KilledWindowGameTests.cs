@@ -24,21 +24,7 @@ public sealed class KilledWindowGameTests : IDisposable
 
         for (var round = 0; round < 4; round++)
         {
-            var start = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var arg in new[] { game, "--save-soak", "--data-dir", folder }) start.ArgumentList.Add(arg);
-            using var running = Process.Start(start)!;
-            running.ErrorDataReceived += (_, _) => { };
-            running.BeginErrorReadLine();
-            try
-            {
-                Assert.Equal(SaveSoak.StartedLine, await running.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60)));
-                await Task.Delay(random.Next(20, 400));
-            }
-            finally
-            {
-                running.Kill(entireProcessTree: true);
-                await running.WaitForExitAsync();
-            }
+            await SaveAndKill(dotnet, game, TimeSpan.FromMilliseconds(random.Next(20, 400)));
 
             var saved = GameDataReader.Read(File.ReadAllBytes(file));
             Assert.Equal(150, saved.levels!.Length);
@@ -54,5 +40,35 @@ public sealed class KilledWindowGameTests : IDisposable
         Assert.Equal(before, controller.diamonds);
         Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
         Assert.Empty(Directory.GetFiles(folder, "*.damaged-*"));
+    }
+
+    /// <summary>
+    /// Starts the game saving every frame, lets it save for <paramref name="wait"/> and kills it.
+    /// A start whose window the busy X server refused (exit code 3) is tried again.
+    /// </summary>
+    private async Task SaveAndKill(string dotnet, string game, TimeSpan wait)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var start = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var arg in new[] { game, "--save-soak", "--data-dir", folder }) start.ArgumentList.Add(arg);
+            using var running = Process.Start(start)!;
+            var errors = new System.Collections.Concurrent.ConcurrentQueue<string>();
+            running.ErrorDataReceived += (_, e) => { if (e.Data is not null) errors.Enqueue(e.Data); };
+            running.BeginErrorReadLine();
+            string? first;
+            try
+            {
+                first = await running.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
+                if (first == SaveSoak.StartedLine) await Task.Delay(wait);
+            }
+            finally
+            {
+                if (!running.HasExited) running.Kill(entireProcessTree: true);
+                await running.WaitForExitAsync();
+            }
+            if (first == SaveSoak.StartedLine) return;
+            Assert.True(running.ExitCode == 3 && attempt < 3, $"the game stopped before it saved (exit {running.ExitCode}): {string.Join(" | ", errors)}");
+        }
     }
 }
