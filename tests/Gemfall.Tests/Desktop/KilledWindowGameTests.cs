@@ -69,7 +69,7 @@ public sealed class KilledWindowGameTests : IDisposable
                 await running.WaitForExitAsync();
             }
             if (first == SaveSoak.StartedLine) return;
-            Assert.True(running.ExitCode is 3 or 139 && attempt < 3, $"the game stopped before it saved (exit {running.ExitCode}): {string.Join(" | ", errors)}");
+            Assert.True((running.ExitCode is 3 or 139) && attempt < 3, $"the game stopped before it saved (exit {running.ExitCode}): {string.Join(" | ", errors)}");
         }
     }
 }
