@@ -33,29 +33,35 @@ public static class DesktopHost
         ArgumentOutOfRangeException.ThrowIfLessThan(options.Height, 1, nameof(options.Height));
         ArgumentOutOfRangeException.ThrowIfNegative(options.Frames, nameof(options.Frames));
 
-        if (DisplayProbe.Check(display) is { } problem)
-        {
-            errors.WriteLine($"gemfall: cannot open a window: {problem}");
-            return NoWindowExitCode;
-        }
         if (Interlocked.Exchange(ref running, 1) == 1)
             throw new InvalidOperationException("A game window is already open in this process.");
+        // Held until the window has its own connection to the display (see DisplayProbe).
+        var probe = DisplayProbe.Hold(display, out var problem);
         try
         {
-            return RunWindow(options, game, firstScene, errors);
+            if (problem is not null)
+            {
+                errors.WriteLine($"gemfall: cannot open a window: {problem}");
+                return NoWindowExitCode;
+            }
+            return RunWindow(options, game, firstScene, errors, probe);
         }
         finally
         {
+            probe?.Dispose();
             Volatile.Write(ref running, 0);
         }
     }
 
-    private static int RunWindow(DesktopOptions options, GameSetup game, string firstScene, TextWriter errors)
+    private static int RunWindow(DesktopOptions options, GameSetup game, string firstScene, TextWriter errors, IDisposable? probe)
     {
         RaylibLog.Clear();
         RaylibLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        probe?.Dispose();
         if (!Raylib.IsWindowReady())
         {
             errors.WriteLine($"gemfall: cannot open a window: {RaylibLog.Latest() ?? "the window system refused it"}");
@@ -70,7 +76,8 @@ public static class DesktopHost
         try
         {
             WindowIcon.Apply(game.Icon);
-            Raylib.SetTargetFPS(60);
+            // The host paces its frames itself (FramePacer), asleep between them.
+            Raylib.SetTargetFPS(0);
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
 
             context = new HostContext(options.Host with { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() });
@@ -122,7 +129,7 @@ public static class DesktopHost
         var screenshot = options.ScreenshotPath;
         var limit = screenshot is not null && options.Frames == 0 ? DesktopOptions.DefaultScreenshotFrames : options.Frames;
         var stats = options.Stats ? new FrameStats() : null;
-        renderer.Stats = stats;
+        var pacer = new FramePacer(options.FrameRate);
         var input = new DesktopInput();
         stats?.Begin();
         var last = Stopwatch.GetTimestamp();
@@ -138,9 +145,10 @@ public static class DesktopHost
 
             input.Read(context);
             RaylibLog.Drain(context.Log);
-            renderer.FrameStart = start;
             renderer.ScreenshotPath = screenshot is not null && frame == limit - 1 ? screenshot : null;
             context.RunFrame(delta, renderer);
+            if (stats is not null) Record(stats, start, renderer.Timing);
+            pacer.Wait();
         }
         if (stats is not null)
         {
@@ -153,5 +161,13 @@ public static class DesktopHost
             return ScreenshotFailedExitCode;
         }
         return 0;
+    }
+
+    // The frame's update is all of it that is neither drawing nor showing what was drawn.
+    private static void Record(FrameStats stats, long start, (long DrawStart, long DrawEnd, long PresentStart, long PresentEnd) t)
+    {
+        var drawing = Stopwatch.GetElapsedTime(t.DrawStart, t.DrawEnd);
+        var showing = Stopwatch.GetElapsedTime(t.PresentStart, t.PresentEnd);
+        stats.Record(Stopwatch.GetElapsedTime(start, t.PresentEnd) - drawing - showing, drawing, showing);
     }
 }

@@ -23,6 +23,18 @@ public sealed record DesktopOptions
     /// <summary>Print frame statistics at exit.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>
+    /// Draw with 4× multisampling. Off by default: the painted pictures already have smooth edges,
+    /// and without a GPU it doubles the cost of every frame.
+    /// </summary>
+    public bool Multisampling { get; init; }
+
+    /// <summary>Frames a second the window is capped at; 0 draws as fast as the display lets it.</summary>
+    public int FrameRate { get; init; } = DefaultFrameRate;
+
+    /// <summary>The frame-rate cap when none is asked for.</summary>
+    public const int DefaultFrameRate = 60;
+
     /// <summary>A TrueType font to use instead of the system's.</summary>
     public string? FontPath { get; init; }
 

@@ -26,7 +26,9 @@ public static class CommandLine
           gemfall --headless --frames N             run N frames without a window, exit
           gemfall --seed S                          seed the game's random numbers (the same boards every run)
           gemfall --lang CODE                       play in a language (en, es, fr, de, it, pt, ru, uk), kept as the chosen one
-          gemfall --stats                           print frame statistics at exit
+          gemfall --stats                           print frame and start-up statistics at exit
+          gemfall --msaa                            draw with 4x multisampling (off by default; for a GPU that has power to spare)
+          gemfall --fps N                           cap the window at N frames a second (default 60; 0: no cap)
           gemfall --save-soak                       save the game every frame with a changing state (a development
                                                     aid: tests kill the game while it saves; use with --data-dir)
           gemfall --help                            show this help
@@ -102,6 +104,8 @@ public static class CommandLine
                 "--colour-blind" => request with { ColourBlind = ColourBlindKindOf(Value(args, ref i)) },
                 "--headless" => request with { Headless = true },
                 "--stats" => request with { Stats = true },
+                "--msaa" => request with { Multisampling = true },
+                "--fps" => request with { FrameRate = FrameRateOf(Value(args, ref i)) },
                 "--save-soak" => request with { SaveSoak = true },
                 "--seed" => request with { Seed = Number(option, Value(args, ref i), min: 0) },
                 "--lang" => request with { Language = LanguageCode(Value(args, ref i)) },
@@ -117,6 +121,7 @@ public static class CommandLine
         if (r.Headless && r.Frames is null) throw new UsageException("--headless needs --frames N");
         if (r.Headless && r.ScreenshotPath is not null) throw new UsageException("--screenshot needs a window and cannot be used with --headless");
         if (r.SaveSoak && r.DataDir is null) throw new UsageException("--save-soak rewrites the saved game every frame: give it a --data-dir DIR of its own");
+        if (r.Headless && (r.Multisampling || r.FrameRate is not null)) throw new UsageException("--msaa and --fps set up the window and cannot be used with --headless");
         if (r.ColourBlind is not null && r.ScreenshotPath is null) throw new UsageException("--colour-blind changes the saved screenshot: give --screenshot FILE too");
         if (r.Scene == BoardSandboxName) CheckSandboxLevel(r.Level, levelCount);
         else if (r.Level is not null && r.Scene is not null && r.Scene != GameSceneName)
@@ -158,6 +163,14 @@ public static class CommandLine
         static int? Side(string part) =>
             int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= MaxWindowSide ? n : null;
     }
+
+    /// <summary>The highest frame-rate cap accepted.</summary>
+    public const int MaxFrameRate = 1000;
+
+    private static int FrameRateOf(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n <= MaxFrameRate
+            ? n
+            : throw new UsageException($"--fps needs frames a second from 0 (no cap) to {MaxFrameRate}, not '{text}'");
 
     internal static string LanguageCode(string code) =>
         GameLanguages.Codes.Contains(code)

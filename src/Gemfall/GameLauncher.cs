@@ -98,6 +98,8 @@ public static class GameLauncher
                         ScreenshotColourBlindness = request.ColourBlind,
                         Frames = request.Frames ?? 0,
                         Stats = request.Stats,
+                        Multisampling = request.Multisampling,
+                        FrameRate = request.FrameRate ?? DesktopOptions.DefaultFrameRate,
                         Host = host,
                         OnContextCreated = Prepare,
                     }, game, firstScene, errors);

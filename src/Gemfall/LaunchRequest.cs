@@ -37,6 +37,12 @@ public sealed record LaunchRequest
     /// <summary>Print frame statistics at exit.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>Draw the window with 4× multisampling (smoother edges for a GPU that has the power).</summary>
+    public bool Multisampling { get; init; }
+
+    /// <summary>The frame-rate cap of the window, or none for the usual 60 (0: draw as fast as the display lets it).</summary>
+    public int? FrameRate { get; init; }
+
     /// <summary>Save the game every frame with a changing state (tests kill the game while it saves).</summary>
     public bool SaveSoak { get; init; }
 

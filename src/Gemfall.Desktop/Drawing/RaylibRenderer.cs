@@ -30,10 +30,8 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>The sprites' textures, for filling ahead of the first frame.</summary>
     internal TextureCache Textures => textures;
 
-    /// <summary>When the frame's work began (input reading), for the frame statistics.</summary>
-    public long FrameStart { get; set; }
-
-    public FrameStats? Stats { get; set; }
+    /// <summary>When the last frame's drawing began and ended, and its showing began and ended (timestamps, for the frame statistics).</summary>
+    public (long DrawStart, long DrawEnd, long PresentStart, long PresentEnd) Timing { get; private set; }
 
     /// <summary>Set for the frame whose picture is saved, just before it is shown.</summary>
     public string? ScreenshotPath { get; set; }
@@ -47,12 +45,13 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     public void Draw(HostContext context)
     {
         frame++;
+        var start = Stopwatch.GetTimestamp();
         world.Collect(context);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Quads.ToRaylib(world.MainCamera?.BackgroundColor ?? NoCameraBackground));
         world.Draw(context);
         ui.Draw(world.Canvases);
-        Stats?.Record(Stopwatch.GetElapsedTime(FrameStart));
+        Timing = (start, Stopwatch.GetTimestamp(), 0, 0);
     }
 
     public RgbaImage Capture()
@@ -78,6 +77,7 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Present()
     {
+        var start = Stopwatch.GetTimestamp();
         if (ScreenshotPath is { } path)
         {
             ScreenshotPath = null;
@@ -92,6 +92,7 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             }
         }
         Raylib.EndDrawing();
+        Timing = Timing with { PresentStart = start, PresentEnd = Stopwatch.GetTimestamp() };
     }
 
     public void Dispose() => textures.Dispose();

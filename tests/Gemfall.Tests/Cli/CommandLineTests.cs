@@ -46,6 +46,20 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--stats", false, null)]
+    [InlineData("--msaa", true, null)]
+    [InlineData("--fps 0 --msaa", true, 0)]
+    [InlineData("--fps 144", false, 144)]
+    [InlineData("--fps 1000", false, 1000)]
+    public void Multisampling_and_the_frame_rate_cap_are_read(string line, bool multisampling, int? frameRate)
+    {
+        var r = Parse(line);
+
+        Assert.Equal(multisampling, r.Multisampling);
+        Assert.Equal(frameRate, r.FrameRate);
+    }
+
+    [Theory]
     [InlineData("save show", null)]
     [InlineData("save show --data-dir /tmp/g", "/tmp/g")]
     public void Save_show_is_a_command_of_its_own(string line, string? dataDir)
@@ -90,6 +104,11 @@ public class CommandLineTests
     [InlineData("--colour-blind tritanopia", "--colour-blind changes the saved screenshot: give --screenshot FILE too")]
     [InlineData("--lang xx", "--lang takes one of the game's languages (en, es, fr, de, it, pt, ru, uk), not 'xx'")]
     [InlineData("--lang EN", "--lang takes one of the game's languages (en, es, fr, de, it, pt, ru, uk), not 'EN'")]
+    [InlineData("--fps 1001", "--fps needs frames a second from 0 (no cap) to 1000, not '1001'")]
+    [InlineData("--fps -1", "--fps needs frames a second from 0 (no cap) to 1000, not '-1'")]
+    [InlineData("--fps", "--fps needs a value")]
+    [InlineData("--headless --frames 5 --msaa", "--msaa and --fps set up the window and cannot be used with --headless")]
+    [InlineData("--headless --frames 5 --fps 30", "--msaa and --fps set up the window and cannot be used with --headless")]
     [InlineData("--fullscreen", "unknown option '--fullscreen' (see gemfall --help)")]
     [InlineData("--stats extra", "unexpected argument 'extra' (see gemfall --help)")]
     [InlineData("play --games 3", "unknown command 'play' (see gemfall --help)")]
