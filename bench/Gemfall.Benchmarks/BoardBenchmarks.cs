@@ -1,38 +1,71 @@
 using BenchmarkDotNet.Attributes;
 using Gemfall.Engine;
 using Gemfall.Game;
+using Gemfall.Game.Content;
 
 namespace Gemfall.Benchmarks;
 
 /// <summary>
-/// The 9 × 9 board of level 6 (three obstacles, four breakable tiles) in the board sandbox scene,
-/// with its effects, sounds and score: the whole-board line search and deadlock scan on the settled
-/// board, and one whole turn, from a swap to the settled board, stepped headless at 50 ms.
+/// Boards of the benchmark's own in the board sandbox scene, with their effects, sounds and score:
+/// 5 × 5 of four colours with one breakable tile, and 9 × 9 of five colours with three obstacles and
+/// four breakable tiles. The whole-board line search and deadlock scan on the settled board, and
+/// one whole turn, from a swap to the settled board, stepped headless at 50 ms.
 /// </summary>
 [MemoryDiagnoser]
 public class BoardBenchmarks
 {
-    private const int NineByNineLevel = 5;
     private const double TimeStep = 0.05;
     private const int MaxTurnFrames = 4000;
+
+    private static readonly Dictionary<int, string> Levels = new()
+    {
+        [5] = """
+            {
+              "name": "Bench 5 x 5", "width": 5, "height": 5,
+              "gamePiecePrefabs": ["BluePiece", "GreenPiece", "PinkPiece", "YellowPiece"],
+              "startingTiles": [{ "prefab": "BreakableTile1", "x": 2, "y": 2 }],
+              "movesLeft": 100000
+            }
+            """,
+        [9] = """
+            {
+              "name": "Bench 9 x 9", "width": 9, "height": 9,
+              "gamePiecePrefabs": ["BluePiece", "GreenPiece", "PinkPiece", "PurplePiece", "YellowPiece"],
+              "startingTiles": [
+                { "prefab": "ObstacleTile", "x": 4, "y": 0 }, { "prefab": "ObstacleTile", "x": 0, "y": 4 }, { "prefab": "ObstacleTile", "x": 8, "y": 4 },
+                { "prefab": "BreakableTile1", "x": 2, "y": 2 }, { "prefab": "BreakableTile2", "x": 6, "y": 2 },
+                { "prefab": "BreakableTile2", "x": 2, "y": 6 }, { "prefab": "BreakableTile3", "x": 6, "y": 6 }
+              ],
+              "movesLeft": 100000
+            }
+            """,
+    };
 
     private HeadlessHost host = null!;
     private Board board = null!;
     private BoardDeadlock deadlock = null!;
 
+    /// <summary>The board's width and height.</summary>
+    [Params(5, 9)]
+    public int Size { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         host = new HeadlessHost(new HostOptions { Seed = 1 }, TimeStep);
-        var launch = host.Context.State<LaunchOptions>();
-        launch.Level = NineByNineLevel;
+        var context = host.Context;
+        var launch = context.State<LaunchOptions>();
+        launch.Level = 0;
         launch.BoardSandbox = true;
-        GemfallGame.Setup.Configure(host.Context);
-        host.Context.Scenes.Load(GemfallGame.BoardSandboxScene);
+        GemfallGame.Setup.Configure(context);
+        var world = new World();
+        world.levels.Add(LevelFiles.Read($"bench-{Size}x{Size}.json", Levels[Size], context.Templates));
+        context.State<GameWorld>().World = world;
+        context.Scenes.Load(GemfallGame.BoardSandboxScene);
         host.Step();
-        board = Component.FindObjectOfType<Board>()!;
+        board = Component.FindObjectOfType<Board>() ?? throw new InvalidOperationException("the board sandbox has no board");
         deadlock = board.boardDeadlock!;
-        if ((board.width, board.height) != (9, 9)) throw new InvalidOperationException($"level {NineByNineLevel + 1} is {board.width} × {board.height}, not 9 × 9");
+        if ((board.width, board.height) != (Size, Size)) throw new InvalidOperationException($"the board is {board.width} × {board.height}, not {Size} × {Size}");
         Settle();
     }
 
