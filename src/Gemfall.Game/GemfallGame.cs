@@ -8,16 +8,16 @@ namespace Gemfall.Game;
 public static class GemfallGame
 {
     /// <summary>The scene the game opens with.</summary>
-    public const string FirstScene = "MainMenuScene";
+    public const string FirstScene = GameSceneNames.MainMenuScene;
 
     /// <summary>The scenes in build order, each with the layout that builds it.</summary>
     private static readonly (string Name, Action Build)[] BuildList =
     [
-        ("MainMenuScene", MainMenuSceneLayout.Build),
-        ("LevelMenu", LevelMenuLayout.Build),
-        ("ShopScene", ShopSceneLayout.Build),
-        ("ProfileScene", ProfileSceneLayout.Build),
-        ("GameScene", GameSceneLayout.Build),
+        (MainMenuSceneLayout.SceneName, MainMenuSceneLayout.Build),
+        (LevelMenuLayout.SceneName, LevelMenuLayout.Build),
+        (ShopSceneLayout.SceneName, ShopSceneLayout.Build),
+        (ProfileSceneLayout.SceneName, ProfileSceneLayout.Build),
+        (GameSceneLayout.SceneName, GameSceneLayout.Build),
     ];
 
     /// <summary>The development scene that plays one level's board alone; not one of the game's screens.</summary>

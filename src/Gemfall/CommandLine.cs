@@ -132,7 +132,7 @@ public static class CommandLine
     }
 
     /// <summary>The scene that --level opens.</summary>
-    public const string GameSceneName = "GameScene";
+    public const string GameSceneName = GameSceneNames.GameScene;
 
     /// <summary>The development scene that plays one level's board; it needs --level.</summary>
     public const string BoardSandboxName = GemfallGame.BoardSandboxScene;

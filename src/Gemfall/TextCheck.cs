@@ -102,9 +102,9 @@ public static class TextCheck
         if (!EngineObject.Present(ui)) return;
         void Try(Label? label)
         {
-            if (EngineObject.Present(label)) Check(label!, code, scene, measure, problems, seen);
+            if (EngineObject.Present(label)) Check(label, code, scene, measure, problems, seen);
         }
-        if (ui!.messageWindow is { } goal)
+        if (ui.messageWindow is { } goal)
         {
             foreach (var n in Scores)
             {
@@ -137,7 +137,7 @@ public static class TextCheck
         }
         if (EngineObject.Present(ui.levelNameText))
         {
-            ui.levelNameText!.Text = GameText.LevelName("Level 150");
+            ui.levelNameText.Text = GameText.LevelName("Level 150");
             Try(ui.levelNameText);
         }
     }

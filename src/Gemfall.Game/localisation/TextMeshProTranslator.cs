@@ -10,6 +10,6 @@ public sealed class TextMeshProTranslator : Component
     protected override void Start()
     {
         var label = GetComponent<RichLabel>();
-        if (EngineObject.Present(label)) LabelTranslation.Apply(label!, key);
+        if (EngineObject.Present(label)) LabelTranslation.Apply(label, key);
     }
 }

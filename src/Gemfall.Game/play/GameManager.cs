@@ -21,22 +21,22 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     public const string BoardName = "Board";
 
     /// <summary>Seconds the end routine and the next-level button wait before the next step.</summary>
-    public const float ResultDelay = 1f;
+    public const float ResultDelay = GameTuning.ResultDelay;
 
     /// <summary>Seconds the pause button stays locked after each toggle.</summary>
-    public const float PauseLockTime = 1f;
+    public const float PauseLockTime = GameTuning.PauseLockTime;
 
     /// <summary>Seconds the board is given to settle after its last refill before the result shows.</summary>
-    public const float SettleDelay = 0.5f;
+    public const float SettleDelay = GameTuning.SettleDelay;
 
     /// <summary>Seconds between the menu button and the main menu.</summary>
-    public const float MenuDelay = 1f;
+    public const float MenuDelay = GameTuning.MenuDelay;
 
     /// <summary>Seconds between a shop button and the shop.</summary>
-    public const float ShopDelay = 0.8f;
+    public const float ShopDelay = GameTuning.ShopDelay;
 
     /// <summary>Every third level of the world is followed by an interstitial advertisement.</summary>
-    public const int LevelsPerInterstitial = 3;
+    public const int LevelsPerInterstitial = GameTuning.LevelsPerInterstitial;
 
     /// <summary>All the levels; the game's world unless a scene sets another.</summary>
     public World? currentWorld = GameWorld.Current;
@@ -63,10 +63,10 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     public bool canTapPause = true;
 
     /// <summary>Seconds between the stars that appear one by one on the level-complete panel.</summary>
-    public const float starsCompletTime = 0.8f;
+    public const float starsCompletTime = GameTuning.StarsDelay;
 
     /// <summary>Seconds without a swap after which a hint shows.</summary>
-    public float waitTime = 7f;
+    public float waitTime = GameTuning.HintWait;
 
     /// <summary>Seconds gathered towards the next hint.</summary>
     public float timer;

@@ -28,7 +28,7 @@ public sealed class MonsterBreakableTile : Component
     /// <summary>Seconds until the reward starts.</summary>
     public float addDiamondsTime = 2f;
 
-    public int addDiamonds = 10;
+    public int addDiamonds = GameTuning.MonsterDiamonds;
 
     /// <summary>How long the diamond flies to the counter.</summary>
     private const float FlightTime = 1f;

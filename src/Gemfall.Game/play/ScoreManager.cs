@@ -54,20 +54,10 @@ public sealed class ScoreManager : Singleton<ScoreManager>
     }
 
     /// <summary>Diamonds won for a star count (taken as 1 to 3 stars).</summary>
-    public int AddDiamond(int starScore) => ClampStars(starScore) switch
-    {
-        1 => 20,
-        2 => 50,
-        _ => 80,
-    };
+    public int AddDiamond(int starScore) => GameTuning.DiamondsForStars[ClampStars(starScore) - 1];
 
     /// <summary>Accumulated points won for a star count (taken as 1 to 3 stars).</summary>
-    public int AddPoints(int starScore) => ClampStars(starScore) switch
-    {
-        1 => 40,
-        2 => 80,
-        _ => 120,
-    };
+    public int AddPoints(int starScore) => GameTuning.PointsForStars[ClampStars(starScore) - 1];
 
     private static int ClampStars(int stars) => Math.Clamp(stars, 1, 3);
 }

@@ -50,7 +50,7 @@ public static class MenuPanels
     public static void LoadScene(Func<SceneController, string> name)
     {
         var scenes = SceneController.Instance;
-        if (EngineObject.Present(scenes)) SceneManager.LoadScene(name(scenes!));
+        if (EngineObject.Present(scenes)) SceneManager.LoadScene(name(scenes));
     }
 
     /// <summary>

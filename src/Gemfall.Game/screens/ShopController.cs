@@ -21,9 +21,9 @@ public sealed class ShopController : Singleton<ShopController>
     public string receivedStr = "Received";
     public string facebookURL = GameConfiguration.Current.SocialPageUrl;
     public string youtubeURL = GameConfiguration.Current.VideoChannelUrl;
-    public int freeDiamonds = 100;
+    public int freeDiamonds = GameTuning.FreeOfferDiamonds;
     public float delayRated = 0.5f;
-    public int earnedCoins = 150;
+    public int earnedCoins = GameTuning.VideoDiamonds;
 
     private const string ReceivedKey = "SHOP_RECEIVED";
 

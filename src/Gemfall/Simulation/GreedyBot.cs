@@ -101,7 +101,7 @@ public sealed class GreedyBot : ISimulationBot
         for (var i = 0; i < collectionGoals.Count; i++)
         {
             var goal = collectionGoals[i];
-            if (!EngineObject.Present(goal) || goal!.numberToCollect <= 0) continue;
+            if (!EngineObject.Present(goal) || goal.numberToCollect <= 0) continue;
             if (goal.prefabToCollect?.Prototype.GetComponent<GamePiece>() is not { } piece) continue;
             var colour = (int)piece.matchValue;
             if ((uint)colour < (uint)wanted.Length) wanted[colour] += goal.numberToCollect;

@@ -154,7 +154,7 @@ internal static class SimulatedGame
     }
 
     private static int[] Amounts(CollectionGoal?[] goals) =>
-        [.. goals.Select(g => EngineObject.Present(g) ? g!.numberToCollect : 0)];
+        [.. goals.Select(g => EngineObject.Present(g) ? g.numberToCollect : 0)];
 
     /// <summary>The goal window's start button, as a press would trigger it; the manager's own start when the window is missing.</summary>
     private static void PressStart(HostContext context, GameManager manager)

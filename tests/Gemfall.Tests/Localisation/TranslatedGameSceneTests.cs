@@ -40,5 +40,33 @@ public class TranslatedGameSceneTests
         Assert.Equal("21 секунда", rig.Ui.messageWindow!.goalText!.Text);
     }
 
+    [Theory]
+    [InlineData("en", "Adds 5 seconds or moves")]
+    [InlineData("de", "Schenkt dir 5 Sekunden oder Züge")]
+    [InlineData("ru", "Даёт ещё 5 секунд или 5 ходов")]
+    [InlineData("uk", "Додає ще 5 секунд або 5 ходів")]
+    public void The_information_panel_quotes_what_the_time_or_moves_booster_gives_in_the_players_language(string language, string shown)
+    {
+        Assert.Equal(5, GameTuning.BoostAmount);
+        using var rig = GameSceneRig.Open(Levels, level: 0, language: language);
+        rig.Host.RunFor(1);
+
+        Assert.Equal(shown, Text("Canvas/InfoPanel/FiveText"));
+    }
+
+    [Theory]
+    [InlineData(1, "en", "Adds 1 second or move")]
+    [InlineData(2, "ru", "Даёт ещё 2 секунды или 2 хода")]
+    [InlineData(21, "uk", "Додає ще 21 секунду або 21 хід")]
+    [InlineData(1, "fr", "Ajoute 1 seconde ou 1 coup")]
+    public void The_boosters_text_takes_the_form_its_number_needs(long amount, string language, string shown)
+    {
+        var resources = new TextResources();
+        Gemfall.Game.Content.GameResources.Register(resources);
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        Assert.Null(LanguageFile.Read(resources.Load(GameLanguages.ResourcePrefix + language)!, table));
+        Assert.Equal(shown, MessageFormat.Format(table["BOOSTER_FIVE"], language, amount));
+    }
+
     private static string Text(string path) => HostContext.Current.FindByPath(path)!.GetComponent<Label>()!.Text;
 }

@@ -13,7 +13,7 @@ namespace Gemfall.Game.Content.Scenes;
 /// </summary>
 public static class BoardSandboxLayout
 {
-    public const string SceneName = "BoardSandbox";
+    public const string SceneName = GameSceneNames.BoardSandbox;
 
     /// <summary>Canvas units the strip with the level's name and the score takes from the top edge.</summary>
     public const float TopBarHeight = 300f;

@@ -8,18 +8,17 @@ namespace Gemfall.Game.Content.Scenes;
 
 /// <summary>
 /// The three boosters of the game screen's bottom strip, each a round picture button with its
-/// price in diamonds beneath: the hammer, more time or moves, and the colour bomb. Prices weigh
-/// against a level's 20 to 80 diamonds and a monster's 10: a hammer costs about one monster's
-/// worth less than a bomb.
+/// price in diamonds beneath: the hammer, more time or moves, and the colour bomb. The prices and
+/// what the boosters give are the game's tunable numbers (<see cref="GameTuning"/>).
 /// </summary>
 public static class GameSceneBoosters
 {
-    public const int HammerCost = 30;
-    public const int TimeOrMovesCost = 40;
-    public const int ColorBombCost = 60;
+    public const int HammerCost = GameTuning.HammerPrice;
+    public const int TimeOrMovesCost = GameTuning.TimeOrMovesPrice;
+    public const int ColorBombCost = GameTuning.ColorBombPrice;
 
     /// <summary>Seconds or moves the time-or-moves booster gives back.</summary>
-    public const int BoostAmount = 5;
+    public const int BoostAmount = GameTuning.BoostAmount;
 
     private const float ButtonSize = 150f;
     private const float Spacing = 210f;

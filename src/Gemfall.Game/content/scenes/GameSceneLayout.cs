@@ -10,7 +10,7 @@ namespace Gemfall.Game.Content.Scenes;
 /// </summary>
 public static class GameSceneLayout
 {
-    public const string SceneName = "GameScene";
+    public const string SceneName = GameSceneNames.GameScene;
 
     public static void Build()
     {

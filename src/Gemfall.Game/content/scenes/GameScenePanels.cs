@@ -168,13 +168,16 @@ internal static class GameScenePanels
         return panel;
     }
 
+    // The time-or-moves booster's line quotes what it gives back.
+    private const string FiveText = "Adds {0, plural, one {# second or move} other {# seconds or moves}}";
+
     // What each booster does, with the picture of its button, and how a booster is used.
     private static GameObject InfoPanel(GameObject canvas, GameManager manager)
     {
         var panel = SlidingPanel(canvas, "InfoPanel", new Vector2(900f, 1100f));
         Text(panel, "Title", "Boosters", 80f, UiBuilder.TopCentre, new Vector2(800f, 120f), new Vector2(0f, -40f), Caption).Translated("BOOSTERS_TITLE");
         var hammer = InfoRow(panel, "Hammer", [UiArt.Hammer], "Breaks one piece", "BOOSTER_HAMMER", 290f);
-        var five = InfoRow(panel, "Five", [UiArt.TimeBooster, UiArt.MovesBooster], "Adds 5 seconds or moves", "BOOSTER_FIVE", 120f);
+        var five = InfoRow(panel, "Five", [UiArt.TimeBooster, UiArt.MovesBooster], FiveText, "BOOSTER_FIVE", 120f, GameTuning.BoostAmount);
         var colourBomb = InfoRow(panel, "ColorBomb", [UiArt.ColorBombBooster], "Drops a colour bomb", "BOOSTER_COLOR_BOMB", -50f);
         // Rich text: the price's word stands out in the caption colour.
         var howTo = UiBuilder.RichLabel(panel, "HowToText", "Each booster costs <color=#C8246B><b>diamonds</b></color>.\nDrag it from its button onto the board.",
@@ -192,7 +195,7 @@ internal static class GameScenePanels
     }
 
     // The row's pictures share the icon column at its left; its text fills the rest.
-    private static Label InfoRow(GameObject panel, string name, Sprite[] icons, string text, string key, float y)
+    private static Label InfoRow(GameObject panel, string name, Sprite[] icons, string text, string key, float y, params long[] numbers)
     {
         var size = icons.Length == 1 ? 130f : 100f;
         for (var i = 0; i < icons.Length; i++)
@@ -200,7 +203,7 @@ internal static class GameScenePanels
             var x = -320f + (i - (icons.Length - 1) / 2f) * (size + 10f);
             Picture(panel, icons.Length == 1 ? name + "Icon" : $"{name}Icon{i}", icons[i], UiBuilder.Centre, new Vector2(size, size), new Vector2(x, y));
         }
-        return Text(panel, name + "Text", text, 50f, UiBuilder.Centre, new Vector2(580f, 130f), new Vector2(100f, y), Ink, TextAnchor.MiddleLeft).Translated(key);
+        return Text(panel, name + "Text", text, 50f, UiBuilder.Centre, new Vector2(580f, 130f), new Vector2(100f, y), Ink, TextAnchor.MiddleLeft).Translated(key, text, numbers);
     }
 
     private static void SetIcons(MessageWindow w)

@@ -54,6 +54,21 @@ internal static class GameSceneWidgets
         return label;
     }
 
+    /// <summary>
+    /// The label shows <paramref name="english"/> with <paramref name="numbers"/> filled in, and the
+    /// translation of <paramref name="key"/> with the same numbers once its scene starts.
+    /// </summary>
+    public static Label Translated(this Label label, string key, string english, params long[] numbers)
+    {
+        label.Text = MessageFormat.Format(english, "en", numbers);
+        label.GameObject.AddComponent<TextTranslator>(t =>
+        {
+            t.key = key;
+            t.numbers = numbers;
+        });
+        return label;
+    }
+
     /// <summary>A picture that lets touches through to what lies below it.</summary>
     public static Image Picture(GameObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 size, Vector2 position, Color? color = null)
     {

@@ -13,7 +13,7 @@ namespace Gemfall.Game.Content.Scenes;
 /// </summary>
 public static class LevelMenuLayout
 {
-    public const string SceneName = "LevelMenu";
+    public const string SceneName = GameSceneNames.LevelMenu;
 
     /// <summary>Height the path climbs from one level to the next.</summary>
     public const float StopSpacing = 270f;

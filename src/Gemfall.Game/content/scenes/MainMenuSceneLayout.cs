@@ -12,7 +12,7 @@ namespace Gemfall.Game.Content.Scenes;
 /// </summary>
 public static class MainMenuSceneLayout
 {
-    public const string SceneName = "MainMenuScene";
+    public const string SceneName = GameSceneNames.MainMenuScene;
 
     public static void Build()
     {

@@ -12,7 +12,7 @@ namespace Gemfall.Game.Content.Scenes;
 /// </summary>
 public static class ProfileSceneLayout
 {
-    public const string SceneName = "ProfileScene";
+    public const string SceneName = GameSceneNames.ProfileScene;
 
     private const float PanelWidth = 960f;
 

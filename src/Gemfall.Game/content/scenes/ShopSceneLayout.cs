@@ -12,7 +12,7 @@ namespace Gemfall.Game.Content.Scenes;
 /// </summary>
 public static class ShopSceneLayout
 {
-    public const string SceneName = "ShopScene";
+    public const string SceneName = GameSceneNames.ShopScene;
 
     private const float PanelWidth = 960f;
 
