@@ -34,8 +34,12 @@ public static class CommandLine
           gemfall --help                            show this help
           gemfall save show [--data-dir DIR]        print the saved game as JSON (a first run creates it)
           gemfall simulate [--levels A-B] [--games N] [--bot greedy|random] [--seed S] [--think S] [--json] [--plot FILE.png]
-                                                    bots play levels (numbered from 1) headless; a table (or JSON)
-                                                    of how each plays, and a chart of the win rates
+                           [--workers N] [--shard K/N]
+                                                    bots play levels (numbered from 1) headless, N games at once; a table
+                                                    (or JSON) of how each plays, and a chart of the win rates; with
+                                                    --shard only shard K of N's share of the games, printed as a part
+          gemfall simulate merge FILES... [--json] [--plot FILE.png]
+                                                    join the parts of every shard into the report of the whole run
           gemfall check-levels                      validate every level file; exit 1 with one line per problem
           gemfall check-texts [--lang CODE]         check that every language's texts fit their labels, measured with
                                                     the game's font in a hidden window; exit 1 with one line per problem

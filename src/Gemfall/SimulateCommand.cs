@@ -7,7 +7,9 @@ namespace Gemfall;
 /// <summary>
 /// The simulate command: bots play levels headless through the real game scene, and a table (or
 /// JSON) tells how each level played. It plays the levels built into the game and uses no data
-/// folder. Exit 0 when the run finished, 5 when any game failed (after the report).
+/// folder. With <c>--shard K/N</c> it plays one share of the games and prints it as a part;
+/// <c>simulate merge FILES…</c> joins the parts into the report of the whole run. Exit 0 when the
+/// run finished, 5 when any game failed (after the report), 2 for parts that do not make up a run.
 /// </summary>
 public static class SimulateCommand
 {
@@ -17,6 +19,7 @@ public static class SimulateCommand
     public static LaunchRequest Parse(IReadOnlyList<string> args, int levelCount)
     {
         ArgumentNullException.ThrowIfNull(args);
+        if (args.Count > 0 && args[0] == "merge") return ParseMerge(args.Skip(1).ToArray());
         var options = new SimulateOptions();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
@@ -35,11 +38,42 @@ public static class SimulateCommand
                 "--think" => options with { ThinkSeconds = Seconds(option, CommandLine.Value(args, ref i)) },
                 "--json" => options with { Json = true },
                 "--plot" => options with { PlotPath = PlotPathOf(CommandLine.Value(args, ref i)) },
+                "--workers" => options with { Workers = CommandLine.Number(option, CommandLine.Value(args, ref i), min: 1) },
+                "--shard" => options with { Shard = ShardOf(CommandLine.Value(args, ref i)) },
                 _ => throw new UsageException($"simulate has no option '{option}' (see gemfall --help)"),
             };
         }
         if (levelCount == 0) throw new UsageException("simulate: there are no levels to play");
+        if (options.Shard is not null && options.PlotPath is not null)
+            throw new UsageException("--plot draws the whole run: give it to simulate merge, not to one shard");
         return new LaunchRequest { Command = LaunchCommand.Simulate, Simulate = options, Seed = options.Seed };
+    }
+
+    /// <summary><c>simulate merge FILES… [--json] [--plot FILE.png]</c>: the parts to join and how to report the run.</summary>
+    private static LaunchRequest ParseMerge(IReadOnlyList<string> args)
+    {
+        var options = new SimulateOptions();
+        var files = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var option = args[i];
+            if (option == "--help") return new LaunchRequest { Command = LaunchCommand.Simulate, Help = true };
+            if (!option.StartsWith("--", StringComparison.Ordinal))
+            {
+                files.Add(option);
+                continue;
+            }
+            if (!seen.Add(option)) throw new UsageException($"{option} is given twice");
+            options = option switch
+            {
+                "--json" => options with { Json = true },
+                "--plot" => options with { PlotPath = PlotPathOf(CommandLine.Value(args, ref i)) },
+                _ => throw new UsageException($"simulate merge takes the parts' files, --json and --plot FILE.png, not '{option}'"),
+            };
+        }
+        if (files.Count == 0) throw new UsageException("simulate merge needs the files of the parts (what simulate --shard K/N printed)");
+        return new LaunchRequest { Command = LaunchCommand.Simulate, Simulate = options with { MergeFiles = files } };
     }
 
     /// <summary>Runs the command on the shipped levels, with a progress bar when the errors go to a terminal.</summary>
@@ -58,6 +92,7 @@ public static class SimulateCommand
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(errors);
         var options = request.Simulate ?? new SimulateOptions();
+        if (options.MergeFiles is { } parts) return Merge(parts, options, output, errors);
         var simulation = new SimulationRequest
         {
             Levels = options.FirstLevel is int first
@@ -67,6 +102,8 @@ public static class SimulateCommand
             Bot = options.Bot,
             Seed = options.Seed,
             ThinkSeconds = options.ThinkSeconds,
+            Workers = options.Workers,
+            Shard = options.Shard,
             Progress = progress is null ? null : progress.Report,
             PrepareHost = prepareHost,
             LevelFiles = levelFiles,
@@ -88,8 +125,48 @@ public static class SimulateCommand
             progress?.Clear();
         }
 
+        if (options.Shard is { } shard) ReportPart.Write(output, result, options, shard);
+        else if (options.Json) ReportJson.Write(output, result, options);
+        else ReportTable.Write(output, result);
+        return Report(result, options, errors);
+    }
+
+    /// <summary>Joins the parts in the files into the run they make up and reports it as that run would have.</summary>
+    private static int Merge(IReadOnlyList<string> files, SimulateOptions options, TextWriter output, TextWriter errors)
+    {
+        SimulationResult result;
+        try
+        {
+            var parts = new List<ReportPart.Part>();
+            foreach (var file in files)
+            {
+                byte[] bytes;
+                try
+                {
+                    bytes = File.ReadAllBytes(file);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+                {
+                    throw new InvalidDataException($"cannot read {file}: {e.Message}");
+                }
+                parts.Add(ReportPart.Read(file, bytes));
+            }
+            (result, var run) = ReportPart.Merge(parts);
+            options = run with { Json = options.Json, PlotPath = options.PlotPath };
+        }
+        catch (InvalidDataException e)
+        {
+            errors.WriteLine($"gemfall: simulate merge: {Gemfall.Engine.LogText.Escape(e.Message)}");
+            return GameLauncher.BadUsageExitCode;
+        }
         if (options.Json) ReportJson.Write(output, result, options);
         else ReportTable.Write(output, result);
+        return Report(result, options, errors);
+    }
+
+    /// <summary>Draws the chart when asked, and tells of the games' failures: the exit code of a run that is reported.</summary>
+    private static int Report(SimulationResult result, SimulateOptions options, TextWriter errors)
+    {
         if (options.PlotPath is { } plot)
         {
             try
@@ -131,6 +208,9 @@ public static class SimulateCommand
         "random" => SimulationBot.Random,
         _ => throw new UsageException($"--bot takes greedy or random, not '{name}'"),
     };
+
+    private static SimulationShard ShardOf(string text) =>
+        SimulationShard.Parse(text) ?? throw new UsageException($"--shard needs K/N, shard K (from 1) of N, such as 2/8, not '{text}'");
 
     private static string PlotPathOf(string path) =>
         path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)

@@ -25,4 +25,13 @@ public sealed record SimulateOptions
 
     /// <summary>Also draw the win rate by level into this PNG file.</summary>
     public string? PlotPath { get; init; }
+
+    /// <summary>Games played at once; none plays as many as the machine has cores.</summary>
+    public int? Workers { get; init; }
+
+    /// <summary>Play only this share of the games and print it as a part for <c>simulate merge</c>.</summary>
+    public SimulationShard? Shard { get; init; }
+
+    /// <summary>Join these parts of a shared-out run instead of playing (<c>simulate merge FILES…</c>).</summary>
+    public IReadOnlyList<string>? MergeFiles { get; init; }
 }

@@ -38,6 +38,9 @@ public sealed record SimulationRequest
     /// <summary>Parallel games; none uses every core.</summary>
     public int? Workers { get; init; }
 
+    /// <summary>The share of the games to play, or none for all of them; the reports then hold only the shard's games.</summary>
+    public SimulationShard? Shard { get; init; }
+
     public double TimeStep { get; init; } = DefaultTimeStep;
 
     /// <summary>The longest thinking pause a run takes: a person's pause, not a break that would hold a moves level for hours.</summary>

@@ -23,6 +23,8 @@ public static class SimulationRunner
         ArgumentNullException.ThrowIfNull(request);
         if (request.Games < 1) throw new ArgumentException("A run needs at least one game per level.", nameof(request));
         if (request.TimeStep <= 0 || request.TimeStep > GameClock.MaximumDelta) throw new ArgumentException($"The time step must be above 0 and at most {GameClock.MaximumDelta} s.", nameof(request));
+        if (request.Workers is < 1) throw new ArgumentException("A run needs at least one worker.", nameof(request));
+        if (request.Shard is { Count: < 1 }) throw new ArgumentException("A shard is one of at least one.", nameof(request));
         if (!(request.MaxWallSeconds > 0)) throw new ArgumentException("A game's wall-clock limit must be above 0 s.", nameof(request));
         if (!(request.ThinkSeconds >= 0 && request.ThinkSeconds <= SimulationRequest.MaxThinkSeconds))
             throw new ArgumentException($"The thinking pause must be from 0 to {SimulationRequest.MaxThinkSeconds} s.", nameof(request));
@@ -35,7 +37,9 @@ public static class SimulationRunner
                 throw new ArgumentException($"Level index {level} is outside the world of {world.levels.Count} levels.", nameof(request));
         }
 
-        var total = levels.Count * request.Games;
+        // A game's place in the run: level by level in the order asked, each level's games in order.
+        var places = Enumerable.Range(0, levels.Count * request.Games).Where(p => request.Shard?.Plays(p) ?? true).ToArray();
+        var total = places.Length;
         var records = new GameRecord[total];
         var next = -1;
         var done = 0;
@@ -45,8 +49,8 @@ public static class SimulationRunner
             int job;
             while ((job = Interlocked.Increment(ref next)) < total)
             {
-                var level = levels[job / request.Games];
-                var game = job % request.Games;
+                var level = levels[places[job] / request.Games];
+                var game = places[job] % request.Games;
                 records[job] = SimulatedGame.Play(request, levelSet, level, game, GameSeed(request.Seed, level, game), NewBot(request.Bot));
                 var finished = Interlocked.Increment(ref done);
                 if (request.Progress is { } progress)
@@ -66,7 +70,7 @@ public static class SimulationRunner
             Index = level,
             Name = world.levels[level].name,
             Counter = world.levels[level].levelCounter,
-            GameRecords = records[(i * request.Games)..((i + 1) * request.Games)],
+            GameRecords = [.. records.Where((_, job) => places[job] / request.Games == i)],
         }).ToList();
         return new SimulationResult(request, reports, clock.Elapsed);
     }

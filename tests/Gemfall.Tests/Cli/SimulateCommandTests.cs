@@ -30,6 +30,17 @@ public sealed class SimulateCommandTests
         Assert.Equal(new SimulateOptions { FirstLevel = first, LastLevel = last, Games = games, Bot = bot, Seed = seed, Json = json, PlotPath = plot, ThinkSeconds = think }, options);
     }
 
+    [Fact]
+    public void Workers_a_shard_and_the_parts_to_merge_are_read_too()
+    {
+        var shard = Parse("--workers 4 --shard 2/8 --levels 3");
+        var merge = Parse("merge a.json b.json --json");
+
+        Assert.Equal((4, new SimulationShard(2, 8), 3), (shard.Workers, shard.Shard, shard.FirstLevel));
+        Assert.Equal(["a.json", "b.json"], merge.MergeFiles);
+        Assert.True(merge.Json);
+    }
+
     [Theory]
     [InlineData("--levels 0", "--levels 0 is outside the levels: they are 1 to 150")]
     [InlineData("--levels 1-151", "--levels 1-151 is outside the levels: they are 1 to 150")]
@@ -52,6 +63,14 @@ public sealed class SimulateCommandTests
     [InlineData("--json --json", "--json is given twice")]
     [InlineData("--frames 3", "simulate has no option '--frames' (see gemfall --help)")]
     [InlineData("levels", "unexpected argument 'levels' (see gemfall --help)")]
+    [InlineData("--workers 0", "--workers needs a whole number of 1 or more, not '0'")]
+    [InlineData("--shard 3/2", "--shard needs K/N, shard K (from 1) of N, such as 2/8, not '3/2'")]
+    [InlineData("--shard 0/2", "--shard needs K/N, shard K (from 1) of N, such as 2/8, not '0/2'")]
+    [InlineData("--shard 1/0", "--shard needs K/N, shard K (from 1) of N, such as 2/8, not '1/0'")]
+    [InlineData("--shard 2", "--shard needs K/N, shard K (from 1) of N, such as 2/8, not '2'")]
+    [InlineData("--shard 1/2 --plot win.png", "--plot draws the whole run: give it to simulate merge, not to one shard")]
+    [InlineData("merge", "simulate merge needs the files of the parts (what simulate --shard K/N printed)")]
+    [InlineData("merge a.json --games 3", "simulate merge takes the parts' files, --json and --plot FILE.png, not '--games'")]
     public void Bad_command_lines_say_what_is_wrong(string line, string message)
     {
         var e = Assert.Throws<UsageException>(() => Parse(line));
