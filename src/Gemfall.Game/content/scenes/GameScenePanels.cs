@@ -163,8 +163,10 @@ internal static class GameScenePanels
         var text = Text(panel, "NoDiamondsText", "Not enough diamonds!", 64f, UiBuilder.Centre, new Vector2(700f, 200f), new Vector2(0f, 20f))
             .Translated("NO_DIAMONDS_TEXT");
         panel.AddComponent<MessageWindow>(w => w.noDiamondsText = text);
-        TextButton(panel, "ShopButton", "Shop", RowButton, new Vector2(-150f, -270f), "BUTTON_SHOP").OnClick.AddListener(manager.ShopButton);
-        TextButton(panel, "NoButton", "No", RowButton, new Vector2(150f, -270f), "BUTTON_NO").OnClick.AddListener(manager.NoBtnDiamonds);
+        // Two buttons only: wider than a row of three, room for a long word such as "Крамниця".
+        var pair = new Vector2(300f, RowButton.Y);
+        TextButton(panel, "ShopButton", "Shop", pair, new Vector2(-170f, -270f), "BUTTON_SHOP").OnClick.AddListener(manager.ShopButton);
+        TextButton(panel, "NoButton", "No", pair, new Vector2(170f, -270f), "BUTTON_NO").OnClick.AddListener(manager.NoBtnDiamonds);
         return panel;
     }
 
