@@ -43,31 +43,38 @@ public static class SaveShowCommand
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             w.WriteStartObject();
-            w.WriteBoolean("isGameStartedFirstTime", c.isGameStartedFirstTime);
-            WriteArray(w, "levels", c.levels, (j, open) => j.WriteBooleanValue(open));
-            WriteArray(w, "scoreStars", c.scoreStars, (j, stars) => j.WriteNumberValue(stars));
-            w.WriteBoolean("isMusicOn", c.isMusicOn);
-            w.WriteBoolean("isSoundOn", c.isSoundOn);
-            w.WriteNumber("diamonds", c.diamonds);
-            w.WriteBoolean("isGameRated", c.isGameRated);
-            w.WriteBoolean("isLikeFacebook", c.isLikeFacebook);
-            w.WriteBoolean("isSubscribeYoutube", c.isSubscribeYoutube);
-            if (c.userName is null) w.WriteNull("userName");
-            else w.WriteString("userName", c.userName);
-            w.WriteNumber("userScore", c.userScore);
-            w.WriteNumber("avatarIndex", c.avatarIndex);
+            // The saved game's members in stored order, as the controller holds them.
+            foreach (var member in GameDataMembers.All)
+            {
+                switch (member.Get(c))
+                {
+                    case bool flag:
+                        w.WriteBoolean(member.Name, flag);
+                        break;
+                    case int number:
+                        w.WriteNumber(member.Name, number);
+                        break;
+                    case string text:
+                        w.WriteString(member.Name, text);
+                        break;
+                    case bool[] flags:
+                        WriteArray(w, member.Name, flags, (j, open) => j.WriteBooleanValue(open));
+                        break;
+                    case int[] counts:
+                        WriteArray(w, member.Name, counts, (j, stars) => j.WriteNumberValue(stars));
+                        break;
+                    default:
+                        w.WriteNull(member.Name);
+                        break;
+                }
+            }
             w.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    private static void WriteArray<T>(Utf8JsonWriter w, string name, T[]? values, Action<Utf8JsonWriter, T> write)
+    private static void WriteArray<T>(Utf8JsonWriter w, string name, T[] values, Action<Utf8JsonWriter, T> write)
     {
-        if (values is null)
-        {
-            w.WriteNull(name);
-            return;
-        }
         w.WriteStartArray(name);
         foreach (var v in values) write(w, v);
         w.WriteEndArray();

@@ -62,17 +62,9 @@ public sealed class GameDataController : Singleton<GameDataController>
         var outcome = ReadSavedGame();
         if (outcome == SavedGameRead.Read && data is { isGameStartedFirstTime: false } stored)
         {
-            isGameStartedFirstTime = stored.isGameStartedFirstTime;
+            foreach (var member in GameDataMembers.All)
+                if (!member.SizedByWorld) member.CopyIn(stored, this);
             if (LevelCount is int count) TakeLevels(stored, count);
-            isMusicOn = stored.isMusicOn;
-            isSoundOn = stored.isSoundOn;
-            diamonds = stored.diamonds;
-            isGameRated = stored.isGameRated;
-            isLikeFacebook = stored.isLikeFacebook;
-            isSubscribeYoutube = stored.isSubscribeYoutube;
-            userName = stored.userName;
-            userScore = stored.userScore;
-            avatarIndex = stored.avatarIndex;
             return;
         }
 
@@ -199,18 +191,7 @@ public sealed class GameDataController : Singleton<GameDataController>
         if (data is null) return;
         try
         {
-            data.isGameStartedFirstTime = isGameStartedFirstTime;
-            data.levels = levels;
-            data.scoreStars = scoreStars;
-            data.isMusicOn = isMusicOn;
-            data.isSoundOn = isSoundOn;
-            data.diamonds = diamonds;
-            data.isGameRated = isGameRated;
-            data.isLikeFacebook = isLikeFacebook;
-            data.isSubscribeYoutube = isSubscribeYoutube;
-            data.userName = userName;
-            data.userScore = userScore;
-            data.avatarIndex = avatarIndex;
+            foreach (var member in GameDataMembers.All) member.CopyOut(this, data);
             if (Status.KeepFile)
             {
                 if (Status.KeepFileLogged) return;

@@ -9,11 +9,7 @@ public static class GameDataFormat
     public const string ClassName = "GameData";
 
     /// <summary>The members in stored order.</summary>
-    public static readonly string[] MemberNames =
-    [
-        "isGameStartedFirstTime", "levels", "scoreStars", "isMusicOn", "isSoundOn", "diamonds",
-        "isGameRated", "isLikeFacebook", "isSubscribeYoutube", "userName", "userScore", "avatarIndex",
-    ];
+    public static readonly string[] MemberNames = [.. GameDataMembers.All.Select(m => m.Name)];
 
     // Record types of the message.
     internal const byte SerializedStreamHeader = 0;
@@ -32,11 +28,20 @@ public static class GameDataFormat
     internal const byte BooleanType = 1;
     internal const byte Int32Type = 8;
 
-    /// <summary>Kind of each member, in member order: bool, bool[], int[], six primitives, string, two ints.</summary>
-    internal static readonly byte[] BinaryTypes = [0, 7, 7, 0, 0, 0, 0, 0, 0, 1, 0, 0];
+    /// <summary>Kind of each member, in member order: a primitive, a primitive array or a string.</summary>
+    internal static readonly byte[] BinaryTypes = [.. GameDataMembers.All.Select(m => BinaryTypeOf(m.Kind))];
 
     /// <summary>Primitive or element type of every member but the string, in member order.</summary>
-    internal static readonly byte[] AdditionalTypes = [1, 1, 8, 1, 1, 8, 1, 1, 1, 8, 8];
+    internal static readonly byte[] AdditionalTypes = [.. GameDataMembers.All.Where(m => m.Kind != SavedKind.Text).Select(m => PrimitiveTypeOf(m.Kind))];
+
+    private static byte BinaryTypeOf(SavedKind kind) => kind switch
+    {
+        SavedKind.Text => StringType,
+        SavedKind.BoolArray or SavedKind.IntArray => PrimitiveArray,
+        _ => Primitive,
+    };
+
+    private static byte PrimitiveTypeOf(SavedKind kind) => kind is SavedKind.Int or SavedKind.IntArray ? Int32Type : BooleanType;
 
     /// <summary>
     /// The code library named in the file: the game library's simple name with version 0.0.0.0,

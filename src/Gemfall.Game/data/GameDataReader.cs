@@ -23,21 +23,20 @@ public static class GameDataReader
         if (!record.MemberNames.SequenceEqual(GameDataFormat.MemberNames, StringComparer.Ordinal))
             throw new InvalidDataException($"The saved {GameDataFormat.ClassName} has the members {string.Join(", ", record.MemberNames)}; expected {string.Join(", ", GameDataFormat.MemberNames)}.");
 
-        return new GameData
+        var data = new GameData();
+        foreach (var member in GameDataMembers.All)
         {
-            isGameStartedFirstTime = Value<bool>(record, "isGameStartedFirstTime"),
-            levels = ArrayOrNone<bool>(record, "levels"),
-            scoreStars = ArrayOrNone<int>(record, "scoreStars"),
-            isMusicOn = Value<bool>(record, "isMusicOn"),
-            isSoundOn = Value<bool>(record, "isSoundOn"),
-            diamonds = Value<int>(record, "diamonds"),
-            isGameRated = Value<bool>(record, "isGameRated"),
-            isLikeFacebook = Value<bool>(record, "isLikeFacebook"),
-            isSubscribeYoutube = Value<bool>(record, "isSubscribeYoutube"),
-            userName = StringOrNone(record, "userName"),
-            userScore = Value<int>(record, "userScore"),
-            avatarIndex = Value<int>(record, "avatarIndex"),
-        };
+            object? value = member.Kind switch
+            {
+                SavedKind.Bool => Value<bool>(record, member.Name),
+                SavedKind.Int => Value<int>(record, member.Name),
+                SavedKind.Text => StringOrNone(record, member.Name),
+                SavedKind.BoolArray => ArrayOrNone<bool>(record, member.Name),
+                _ => ArrayOrNone<int>(record, member.Name),
+            };
+            member.Set(data, value);
+        }
+        return data;
     }
 
     /// <summary>

@@ -42,42 +42,48 @@ public static class GameDataWriter
             w.Write(AdditionalTypes);
             w.Write(LibraryId);
 
+            // The values in member order; a present array or text takes the next id.
+            var members = GameDataMembers.All;
+            var ids = new int[members.Count];
             var nextId = LibraryId + 1;
-            var levelsId = data.levels is null ? 0 : nextId++;
-            var starsId = data.scoreStars is null ? 0 : nextId++;
-            var nameId = data.userName is null ? 0 : nextId;
+            for (var i = 0; i < members.Count; i++)
+            {
+                var member = members[i];
+                var value = member.Get(data);
+                if (member.IsReference && value is not null) ids[i] = nextId++;
+                switch (member.Kind)
+                {
+                    case SavedKind.Bool:
+                        w.Write(value is true);
+                        break;
+                    case SavedKind.Int:
+                        w.Write((int)(value ?? 0));
+                        break;
+                    case SavedKind.Text when value is string text:
+                        w.Write(BinaryObjectString);
+                        w.Write(ids[i]);
+                        w.Write(text);
+                        break;
+                    default:
+                        WriteReference(w, ids[i]);
+                        break;
+                }
+            }
 
-            w.Write(data.isGameStartedFirstTime);
-            WriteReference(w, levelsId);
-            WriteReference(w, starsId);
-            w.Write(data.isMusicOn);
-            w.Write(data.isSoundOn);
-            w.Write(data.diamonds);
-            w.Write(data.isGameRated);
-            w.Write(data.isLikeFacebook);
-            w.Write(data.isSubscribeYoutube);
-            if (data.userName is null)
+            // The arrays follow the record, in member order.
+            for (var i = 0; i < members.Count; i++)
             {
-                w.Write(ObjectNull);
-            }
-            else
-            {
-                w.Write(BinaryObjectString);
-                w.Write(nameId);
-                w.Write(data.userName);
-            }
-            w.Write(data.userScore);
-            w.Write(data.avatarIndex);
-
-            if (data.levels is { } levels)
-            {
-                WriteArrayHeader(w, levelsId, levels.Length, BooleanType);
-                foreach (var open in levels) w.Write(open);
-            }
-            if (data.scoreStars is { } stars)
-            {
-                WriteArrayHeader(w, starsId, stars.Length, Int32Type);
-                foreach (var count in stars) w.Write(count);
+                switch (members[i].Get(data))
+                {
+                    case bool[] flags:
+                        WriteArrayHeader(w, ids[i], flags.Length, BooleanType);
+                        foreach (var open in flags) w.Write(open);
+                        break;
+                    case int[] counts:
+                        WriteArrayHeader(w, ids[i], counts.Length, Int32Type);
+                        foreach (var count in counts) w.Write(count);
+                        break;
+                }
             }
 
             w.Write(MessageEnd);
