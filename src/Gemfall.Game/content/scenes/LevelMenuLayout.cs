@@ -119,7 +119,7 @@ public static class LevelMenuLayout
         button.DisabledSprite = UiArt.LevelStopLocked;
         button.OnClick.AddListener(controller.SelectedLevel);
         var number = GameSceneWidgets.Text(button.GameObject, "Number", (n + 1).ToString(CultureInfo.InvariantCulture), 68f, UiBuilder.Centre,
-            new Vector2(124f, 86f), new Vector2(0f, 8f), GameSceneWidgets.LightInk);
+            new Vector2(112f, 80f), new Vector2(0f, 8f), GameSceneWidgets.LightInk);
         number.OutlineColor = GameSceneWidgets.ButtonOutline;
         var starsImage = GameSceneWidgets.Picture(button.GameObject, "Stars", UiArt.Stars(0), UiBuilder.Centre, new Vector2(170f, 68f), new Vector2(0f, -96f));
         var grid = starsImage.GameObject.AddComponent<StarGrid>(g =>
@@ -129,7 +129,7 @@ public static class LevelMenuLayout
             g.starsSprites2 = UiArt.Stars(2);
             g.starsSprites3 = UiArt.Stars(3);
         });
-        var lockIcon = GameSceneWidgets.Picture(button.GameObject, "Lock", UiArt.Lock, UiBuilder.Centre, new Vector2(84f, 84f), new Vector2(56f, 50f));
+        var lockIcon = GameSceneWidgets.Picture(button.GameObject, "Lock", UiArt.Lock, UiBuilder.Centre, new Vector2(74f, 74f), new Vector2(66f, 62f));
         lockIcon.GameObject.SetActive(false);
         return (group, button, grid, lockIcon);
     }
