@@ -57,32 +57,42 @@ public static class DesktopHost
     {
         RaylibLog.Clear();
         RaylibLog.Install();
+        var phases = new StartupPhases();
+
+        // The context first: its log and cache folder are wanted while the window opens.
+        var context = new HostContext(options.Host);
+        context.Platform.UrlOpener = PlatformServices.OpenWithSystem;
+        options.OnContextCreated?.Invoke(context);
+        // Made on worker threads while the window opens, fonts load and the game configures itself.
+        var content = game.WarmUp is { } warmUp ? StartupContent.Begin(warmUp, ContentCacheFile(options, context)) : null;
+        var icon = game.Icon is { } paintIcon ? Task.Run(() => WindowIcon.Sizes(paintIcon())) : null;
+        var regularFace = UiFont.Prepare(() => FontFinder.Find(options.FontPath));
+        var boldFace = UiFont.Prepare(FontFinder.FindBold);
+
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         probe?.Dispose();
+        phases.Mark(ref phases.WindowMs);
         if (!Raylib.IsWindowReady())
         {
             errors.WriteLine($"gemfall: cannot open a window: {RaylibLog.Latest() ?? "the window system refused it"}");
+            RaylibLog.Drain(context.Log);
             return NoWindowExitCode;
         }
 
-        HostContext? context = null;
         TextFaces? font = null;
         RaylibRenderer? renderer = null;
         RaylibAudioBackend? audio = null;
         var audioOpen = false;
+        StartupCost? startup = null;
         try
         {
-            WindowIcon.Apply(game.Icon);
             // The host paces its frames itself (FramePacer), asleep between them.
             Raylib.SetTargetFPS(0);
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out.
-
-            context = new HostContext(options.Host with { ScreenWidth = Raylib.GetScreenWidth(), ScreenHeight = Raylib.GetScreenHeight() });
-            context.Platform.UrlOpener = PlatformServices.OpenWithSystem;
-            options.OnContextCreated?.Invoke(context);
+            context.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             RaylibLog.Drain(context.Log);
 
             AlsaQuiet.Apply();
@@ -95,36 +105,60 @@ public static class DesktopHost
                 RaylibLog.Drain(context.Log, LogLevel.Information);
                 context.Log.Info("No sound device: the game plays silent.");
             }
+            phases.Mark(ref phases.AudioMs);
 
-            font = new TextFaces(UiFont.Load(options.FontPath, context.Log), UiFont.LoadBold(context.Log));
+            font = new TextFaces(UiFont.Load(options.FontPath, context.Log, regularFace), UiFont.LoadBold(context.Log, boldFace));
             var measuringFont = font.Regular;
             context.TextMeasurer = (text, size) => measuringFont.Measure(text, size);
             renderer = new RaylibRenderer(context.Log, font);
             if (options.ScreenshotColourBlindness is { } kind) renderer.ScreenshotFilter = shot => ColourBlindness.Simulate(shot, kind);
-            // Before the first frame, so no screen stalls the first time it shows a picture or plays a sound.
-            var startup = game.WarmUp is { } warmUp ? StartupContent.Prepare(warmUp, renderer.Textures, context.Log) : null;
+            phases.Mark(ref phases.FontMs);
 
             // Every press and release, not only the button's state once a frame: a quick click is still a click.
             if (MouseButtonEvents.Install() is { } notHooked)
                 context.Log.Info($"The mouse button is read once a frame: {notHooked}.");
 
             game.Configure(context);
+            phases.Mark(ref phases.ConfigureMs);
+            // Before the first frame, so no screen stalls the first time it shows a picture or plays a sound.
+            startup = content?.Finish(renderer.Textures, context.Log);
+            phases.Mark(ref phases.ContentMs);
             context.Scenes.Load(firstScene);
-            return Loop(options, context, renderer, startup, errors);
+            return Loop(options, context, renderer, startup, phases, icon, errors);
         }
         finally
         {
-            if (context is not null) RaylibLog.Drain(context.Log);
+            RaylibLog.Drain(context.Log);
             MouseButtonEvents.Uninstall();
             audio?.Dispose();
             if (audioOpen) Raylib.CloseAudioDevice();
             renderer?.Dispose();
             font?.Dispose();
             Raylib.CloseWindow();
+            // A start that had to make its content leaves it for the next one, however short the run.
+            if (content?.CacheWrite is { } write && write.Wait(CacheWriteWait) && write.Result is { } notWritten)
+                context.Log.Warning($"The content cache could not be written: {notWritten}");
         }
     }
 
-    private static int Loop(DesktopOptions options, HostContext context, RaylibRenderer renderer, StartupCost? startup, TextWriter errors)
+    private static readonly TimeSpan CacheWriteWait = TimeSpan.FromSeconds(10);
+
+    /// <summary>Where the content is kept between runs: in the cache folder, when the run has one of its own.</summary>
+    private static string? ContentCacheFile(DesktopOptions options, HostContext context)
+    {
+        if (options.Host.CachePath is null) return null;
+        try
+        {
+            return Path.Combine(context.Platform.CachePath, ContentCache.FileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            context.Log.Warning($"The content is made afresh each start: no cache folder ({e.Message})");
+            return null;
+        }
+    }
+
+    private static int Loop(DesktopOptions options, HostContext context, RaylibRenderer renderer, StartupCost? startup, StartupPhases phases, Task<IReadOnlyList<RgbaImage>>? icon, TextWriter errors)
     {
         var screenshot = options.ScreenshotPath;
         var limit = screenshot is not null && options.Frames == 0 ? DesktopOptions.DefaultScreenshotFrames : options.Frames;
@@ -147,11 +181,20 @@ public static class DesktopHost
             RaylibLog.Drain(context.Log);
             renderer.ScreenshotPath = screenshot is not null && frame == limit - 1 ? screenshot : null;
             context.RunFrame(delta, renderer);
+            if (frame == 0) phases.FirstFrameShown();
+            // The icon is painted beside the first frames and set once it is ready.
+            if (icon is { IsCompleted: true })
+            {
+                if (icon.IsCompletedSuccessfully) WindowIcon.Apply(icon.Result);
+                else context.Log.Warning($"The window icon could not be painted: {icon.Exception?.InnerException?.Message}");
+                icon = null;
+            }
             if (stats is not null) Record(stats, start, renderer.Timing);
             pacer.Wait();
         }
         if (stats is not null)
         {
+            Console.Out.WriteLine(phases.Summary());
             if (startup is not null) Console.Out.WriteLine(startup.Summary());
             Console.Out.WriteLine(stats.Summary());
         }

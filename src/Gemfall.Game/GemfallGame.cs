@@ -30,7 +30,10 @@ public static class GemfallGame
     {
         Icon = Content.Art.UiArt.WindowIcon,
         // Every picture the game draws (the ice's last layer shows once it is broken) and every sound.
-        WarmUp = new([.. Content.Art.UiArt.All, .. BoardArt.All, BoardArt.BreakableLayer(0)], Content.Sound.GameSounds.Prepare),
+        WarmUp = new([.. Content.Art.UiArt.All, .. BoardArt.All, BoardArt.BreakableLayer(0)], Content.Sound.GameSounds.Prepare)
+        {
+            SoundRecipes = Content.Sound.GameSounds.Recipes,
+        },
     };
 
     private static void Configure(HostContext context)

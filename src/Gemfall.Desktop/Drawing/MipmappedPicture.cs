@@ -30,32 +30,56 @@ internal sealed class MipmappedPicture
     /// <summary>The full-size picture's pixels.</summary>
     public ReadOnlySpan<byte> Top => Data.AsSpan(0, Width * Height * 4);
 
+    /// <summary>How many levels a picture of this size has, and how many bytes they take together.</summary>
+    public static (int Levels, long Bytes) Layout(int width, int height, int bytesPerPixel = 4)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        var levels = 1;
+        long size = (long)width * height * bytesPerPixel;
+        for (var (lw, lh) = (width, height); lw > 1 || lh > 1; levels++)
+        {
+            (lw, lh) = (Math.Max(1, lw / 2), Math.Max(1, lh / 2));
+            size += (long)lw * lh * bytesPerPixel;
+        }
+        return (levels, size);
+    }
+
+    /// <summary>A picture whose levels were made before (read back from the cache); none when the buffer does not fit the size.</summary>
+    public static MipmappedPicture? FromLevels(int width, int height, byte[] data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (width < 1 || height < 1) return null;
+        var (levels, bytes) = Layout(width, height);
+        return bytes == data.Length ? new MipmappedPicture(width, height, levels, data) : null;
+    }
+
     public static MipmappedPicture From(RgbaImage picture)
     {
         ArgumentNullException.ThrowIfNull(picture);
-        var (w, h) = (picture.Width, picture.Height);
-        var levels = 1;
-        long size = w * h * 4;
-        for (var (lw, lh) = (w, h); lw > 1 || lh > 1; levels++)
-        {
-            (lw, lh) = (Math.Max(1, lw / 2), Math.Max(1, lh / 2));
-            size += lw * lh * 4;
-        }
+        var data = Chain(picture.Pixels, picture.Width, picture.Height, 4, out var levels);
+        return new MipmappedPicture(picture.Width, picture.Height, levels, data);
+    }
+
+    /// <summary>The pixels (<paramref name="bytesPerPixel"/> bytes each, rows from the top) followed by their smaller copies, in one buffer.</summary>
+    public static byte[] Chain(ReadOnlySpan<byte> pixels, int width, int height, int bytesPerPixel, out int levels)
+    {
+        (levels, var size) = Layout(width, height, bytesPerPixel);
         var data = new byte[checked((int)size)];
-        picture.Pixels.CopyTo(data, 0);
-        var (from, fw, fh) = (0, w, h);
+        pixels[..(width * height * bytesPerPixel)].CopyTo(data);
+        var (from, fw, fh) = (0, width, height);
         for (var level = 1; level < levels; level++)
         {
             var (tw, th) = (Math.Max(1, fw / 2), Math.Max(1, fh / 2));
-            var to = from + fw * fh * 4;
-            Halve(data, from, fw, fh, to, tw, th);
+            var to = from + fw * fh * bytesPerPixel;
+            Halve(data, bytesPerPixel, from, fw, fh, to, tw, th);
             (from, fw, fh) = (to, tw, th);
         }
-        return new MipmappedPicture(w, h, levels, data);
+        return data;
     }
 
     // Each pixel the plain mean of the 2 × 2 block above it (a side of one pixel repeats itself), as graphics drivers make mipmaps.
-    private static void Halve(byte[] data, int from, int fw, int fh, int to, int tw, int th)
+    private static void Halve(byte[] data, int n, int from, int fw, int fh, int to, int tw, int th)
     {
         for (var y = 0; y < th; y++)
         {
@@ -65,12 +89,12 @@ internal sealed class MipmappedPicture
             {
                 var x0 = Math.Min(2 * x, fw - 1);
                 var x1 = Math.Min(2 * x + 1, fw - 1);
-                var a = from + (y0 * fw + x0) * 4;
-                var b = from + (y0 * fw + x1) * 4;
-                var c = from + (y1 * fw + x0) * 4;
-                var d = from + (y1 * fw + x1) * 4;
-                var o = to + (y * tw + x) * 4;
-                for (var k = 0; k < 4; k++)
+                var a = from + (y0 * fw + x0) * n;
+                var b = from + (y0 * fw + x1) * n;
+                var c = from + (y1 * fw + x0) * n;
+                var d = from + (y1 * fw + x1) * n;
+                var o = to + (y * tw + x) * n;
+                for (var k = 0; k < n; k++)
                     data[o + k] = (byte)((data[a + k] + data[b + k] + data[c + k] + data[d + k] + 2) >> 2);
             }
         }

@@ -21,22 +21,29 @@ internal static class SpritePainting
         }
     }
 
-    /// <summary>
-    /// Paints every sprite of the list that has a painter, each once however often it is listed, on
-    /// worker threads. Painters only read shared data, so they can run side by side; the largest go
-    /// first so that no core is left with a big one at the end.
-    /// </summary>
-    public static PaintedSprite[] PaintAll(IEnumerable<Sprite> sprites)
+    /// <summary>The sprites of the list that have a painter, each once however often it is listed, in the list's order.</summary>
+    public static Sprite[] ToPaint(IEnumerable<Sprite> sprites)
     {
         ArgumentNullException.ThrowIfNull(sprites);
         var seen = new HashSet<long>();
-        var work = sprites
+        return sprites
             .Select(s => s ?? throw new ArgumentException("The list of sprites to paint has an empty entry.", nameof(sprites)))
             .Where(s => s.Painter is not null && seen.Add(s.Id))
-            .OrderByDescending(s => (long)s.PixelWidth * s.PixelHeight)
             .ToArray();
+    }
+
+    /// <summary>
+    /// Paints every sprite of the list that has a painter, each once however often it is listed, on
+    /// worker threads; the pictures come back in the list's order. Painters only read shared data,
+    /// so they can run side by side; the largest go first so that no core is left with a big one at
+    /// the end.
+    /// </summary>
+    public static PaintedSprite[] PaintAll(IEnumerable<Sprite> sprites)
+    {
+        var work = ToPaint(sprites);
+        var order = Enumerable.Range(0, work.Length).OrderByDescending(i => (long)work[i].PixelWidth * work[i].PixelHeight).ToArray();
         var painted = new PaintedSprite[work.Length];
-        Parallel.For(0, work.Length, i => painted[i] = Paint(work[i]));
+        Parallel.For(0, order.Length, k => painted[order[k]] = Paint(work[order[k]]));
         return painted;
     }
 }

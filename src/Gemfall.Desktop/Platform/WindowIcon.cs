@@ -30,8 +30,13 @@ internal static unsafe class WindowIcon
     public static void Apply(Func<RgbaImage>? painter)
     {
         if (painter is null) return;
-        var picture = painter();
-        var sizes = Sizes(picture);
+        Apply(Sizes(painter()));
+    }
+
+    /// <summary>Sets the icon of the open window from its sizes, largest first.</summary>
+    public static void Apply(IReadOnlyList<RgbaImage> sizes)
+    {
+        ArgumentNullException.ThrowIfNull(sizes);
         var handles = new GCHandle[sizes.Count];
         var images = new Raylib_cs.Image[sizes.Count];
         try

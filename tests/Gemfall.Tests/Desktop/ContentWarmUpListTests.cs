@@ -21,6 +21,10 @@ public sealed class ContentWarmUpListTests
 
         Assert.True(missing.Count == 0, "not listed: " + string.Join(", ", missing));
         Assert.NotNull(GemfallGame.Setup.WarmUp!.Sounds);
+        // Each sound once, by a name of its own, so one kept between runs goes back to its own place.
+        var recipes = GemfallGame.Setup.WarmUp.SoundRecipes;
+        Assert.Equal(Gemfall.Game.Content.Sound.GameSounds.SynthesizeAll().Length, recipes.Count);
+        Assert.Equal(recipes.Count, recipes.Select(r => r.Name).Distinct().Count());
     }
 
     [Theory]

@@ -8,30 +8,26 @@ namespace Gemfall.Game.Content.Sound;
 /// </summary>
 public static class GameSounds
 {
-    private static readonly Lazy<AudioClip>[] buttonClicks = [Once(() => SoundEffects.ButtonClick(0)), Once(() => SoundEffects.ButtonClick(1))];
-    private static readonly Lazy<AudioClip>[] swaps = [Once(() => SoundEffects.Swap(0)), Once(() => SoundEffects.Swap(1)), Once(() => SoundEffects.Swap(2))];
-    private static readonly Lazy<AudioClip>[] clears = [.. Enum.GetValues<MatchValue>().Select(c => Once(() => SoundEffects.Clear(c)))];
-    private static readonly Lazy<AudioClip> bombWick = Once(SoundEffects.BombWick);
-    private static readonly Lazy<AudioClip> bonus = Once(SoundEffects.Bonus);
-    private static readonly Lazy<AudioClip> hammerHit = Once(SoundEffects.HammerHit);
-    private static readonly Lazy<AudioClip> coins = Once(SoundEffects.Coins);
-    private static readonly Lazy<AudioClip> star = Once(SoundEffects.Star);
-    private static readonly Lazy<AudioClip> countdownBeep = Once(SoundEffects.CountdownBeep);
-    private static readonly Lazy<AudioClip> win = Once(SoundEffects.Win);
-    private static readonly Lazy<AudioClip> lose = Once(SoundEffects.Lose);
-    private static readonly Lazy<AudioClip>[] gameMusic = [Once(MusicTracks.Level1), Once(MusicTracks.Level2)];
-    private static readonly Lazy<AudioClip> menuMusic = Once(MusicTracks.Menu);
+    private static readonly Clip[] buttonClicks = [new("button-click-0", () => SoundEffects.ButtonClick(0)), new("button-click-1", () => SoundEffects.ButtonClick(1))];
+    private static readonly Clip[] swaps = [new("swap-0", () => SoundEffects.Swap(0)), new("swap-1", () => SoundEffects.Swap(1)), new("swap-2", () => SoundEffects.Swap(2))];
+    private static readonly Clip[] clears = [.. Enum.GetValues<MatchValue>().Select(c => new Clip("clear-" + c, () => SoundEffects.Clear(c)))];
+    private static readonly Clip bombWick = new("bomb-wick", SoundEffects.BombWick);
+    private static readonly Clip bonus = new("bonus", SoundEffects.Bonus);
+    private static readonly Clip hammerHit = new("hammer-hit", SoundEffects.HammerHit);
+    private static readonly Clip coins = new("coins", SoundEffects.Coins);
+    private static readonly Clip star = new("star", SoundEffects.Star);
+    private static readonly Clip countdownBeep = new("countdown-beep", SoundEffects.CountdownBeep);
+    private static readonly Clip win = new("win", SoundEffects.Win);
+    private static readonly Clip lose = new("lose", SoundEffects.Lose);
+    private static readonly Clip[] gameMusic = [new("music-level-1", MusicTracks.Level1), new("music-level-2", MusicTracks.Level2)];
+    private static readonly Clip menuMusic = new("music-menu", MusicTracks.Menu);
 
-    /// <summary>Every recipe, in the order <see cref="SynthesizeAll"/> makes them.</summary>
-    private static readonly Func<AudioClip>[] recipes =
-    [
-        () => SoundEffects.ButtonClick(0), () => SoundEffects.ButtonClick(1),
-        () => SoundEffects.Swap(0), () => SoundEffects.Swap(1), () => SoundEffects.Swap(2),
-        .. Enum.GetValues<MatchValue>().Select(c => (Func<AudioClip>)(() => SoundEffects.Clear(c))),
-        SoundEffects.BombWick, SoundEffects.Bonus, SoundEffects.HammerHit, SoundEffects.Coins, SoundEffects.Star,
-        SoundEffects.CountdownBeep, SoundEffects.Win, SoundEffects.Lose,
-        MusicTracks.Level1, MusicTracks.Level2, MusicTracks.Menu,
-    ];
+    /// <summary>Every clip, in the order <see cref="SynthesizeAll"/> makes them.</summary>
+    private static readonly Clip[] all =
+        [.. buttonClicks, .. swaps, .. clears, bombWick, bonus, hammerHit, coins, star, countdownBeep, win, lose, .. gameMusic, menuMusic];
+
+    /// <summary>Every sound one by one, for a host that keeps what they make between runs.</summary>
+    public static IReadOnlyList<SoundRecipe> Recipes { get; } = Array.ConvertAll(all, c => new SoundRecipe(c.Name, c.Make, c.Keep));
 
     /// <summary>
     /// Gives a scene's sound manager every clip list it plays from, and sets its music player (the
@@ -59,13 +55,13 @@ public static class GameSounds
 
     /// <summary>Synthesizes every clip not made yet, side by side, so the first screen waits for the slowest one only.</summary>
     public static void Prepare() =>
-        Parallel.ForEach(AllCached(), clip => _ = clip.Value);
+        Parallel.ForEach(all, clip => _ = clip.Value);
 
     /// <summary>Synthesizes every clip afresh, bypassing the shared ones (for measuring the cost of start-up).</summary>
     public static AudioClip[] SynthesizeAll()
     {
-        var clips = new AudioClip[recipes.Length];
-        Parallel.For(0, recipes.Length, i => clips[i] = recipes[i]());
+        var clips = new AudioClip[all.Length];
+        Parallel.For(0, all.Length, i => clips[i] = all[i].Make());
         return clips;
     }
 
@@ -113,12 +109,34 @@ public static class GameSounds
     /// <summary>The looping track of the menu screens.</summary>
     public static AudioClip MenuMusic => menuMusic.Value;
 
-    private static Lazy<AudioClip> Once(Func<AudioClip> make) => new(make, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static AudioClip[] Values(Clip[] clips) => Array.ConvertAll(clips, c => c.Value);
 
-    private static AudioClip[] Values(Lazy<AudioClip>[] clips) => Array.ConvertAll(clips, c => c.Value);
+    /// <summary>A clip made once per process on first use, unless a host hands over one made ahead of time.</summary>
+    private sealed class Clip(string name, Func<AudioClip> make)
+    {
+        private readonly Lock gate = new();
+        private AudioClip? made;
 
-    private static IEnumerable<Lazy<AudioClip>> AllCached() =>
-        [.. buttonClicks, .. swaps, .. clears, bombWick, bonus, hammerHit, coins, star, countdownBeep, win, lose, .. gameMusic, menuMusic];
+        public string Name => name;
+
+        public AudioClip Make() => make();
+
+        public AudioClip Value
+        {
+            get
+            {
+                if (Volatile.Read(ref made) is { } clip) return clip;
+                lock (gate) return made ??= make();
+            }
+        }
+
+        /// <summary>Takes a clip made from this recipe elsewhere, unless one is made already.</summary>
+        public void Keep(AudioClip clip)
+        {
+            ArgumentNullException.ThrowIfNull(clip);
+            lock (gate) made ??= clip;
+        }
+    }
 
     private static bool IsAttached(Component component)
     {
