@@ -124,6 +124,9 @@ public static class GameLauncher
         context.Log.AddSink(fileLog);
         // Only now, so that what the settings file has to warn of reaches the terminal and the file.
         context.Settings.EnsureLoaded();
+        // The game's own advertising, achievements, social panel and share sheet; a host with no
+        // window (headless) has no opener for links or folders, so nothing outside is started.
+        context.State<OnlineServices>().UseLocal(context);
         var launch = context.State<LaunchOptions>();
         launch.Level = request.Level;
         launch.BoardSandbox = request.Scene == CommandLine.BoardSandboxName;

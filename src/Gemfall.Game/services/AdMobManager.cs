@@ -76,9 +76,21 @@ public sealed class AdMobManager : Singleton<AdMobManager>
         }
     }
 
-    public void Display_Banner() => bannerAD?.Show();
+    // A screen that hides the banner (the shop, the profile) keeps it hidden when the banner's
+    // load finishes afterwards; the next Display_Banner lifts that.
+    private bool bannerHidden;
 
-    public void Hide_Banner() => bannerAD?.Hide();
+    public void Display_Banner()
+    {
+        bannerHidden = false;
+        bannerAD?.Show();
+    }
+
+    public void Hide_Banner()
+    {
+        bannerHidden = true;
+        bannerAD?.Hide();
+    }
 
     /// <summary>Shows a rewarded video if one has loaded; otherwise nothing.</summary>
     public void Display_Reward_Video()
@@ -144,7 +156,11 @@ public sealed class AdMobManager : Singleton<AdMobManager>
         RequestRewardBasedVideo();
     }
 
-    public void HandleOnAdLoaded() => bannerAD?.Show();
+    /// <summary>Shows the loaded banner, unless the screen has hidden it meanwhile.</summary>
+    public void HandleOnAdLoaded()
+    {
+        if (!bannerHidden) bannerAD?.Show();
+    }
 
     /// <summary>Asks for a new banner, which replaces the failed one without these handlers.</summary>
     public void HandleOnAdFailedToLoad(string message)

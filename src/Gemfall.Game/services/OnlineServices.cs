@@ -19,6 +19,16 @@ public sealed class OnlineServices
 
     public IShareSheet Share { get; set; } = new LocalShareSheet();
 
+    /// <summary>
+    /// Puts the game's own services in place of the stand-ins: the house advertising. Nothing of
+    /// them reaches the network.
+    /// </summary>
+    public void UseLocal(HostContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        Ads = new HouseAdsSdk();
+    }
+
     /// <summary>The services of the running host.</summary>
     public static OnlineServices Current => HostContext.Current.State<OnlineServices>();
 }

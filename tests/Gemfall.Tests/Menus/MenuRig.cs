@@ -10,10 +10,11 @@ internal sealed class MenuRig : IDisposable
 {
     private readonly string cache = Directory.CreateTempSubdirectory("gemfall-menus-").FullName;
 
-    public MenuRig(string scene, Action<GameDataController>? prepare = null)
+    public MenuRig(string scene, Action<GameDataController>? prepare = null, Action<OnlineServices>? services = null)
     {
         Host = new HeadlessHost(new HostOptions { ScreenWidth = 540, ScreenHeight = 960, Seed = 1, CachePath = cache });
         Host.Context.State<OnlineServices>().Ads = Ads;
+        services?.Invoke(Host.Context.State<OnlineServices>());
         GemfallGame.Setup.Configure(Host.Context);
         Host.Context.MakeCurrent();
         if (prepare is not null)
@@ -74,6 +75,22 @@ internal sealed class MenuRig : IDisposable
     public int Clicks => Plays(GameSounds.ButtonClicks);
 
     public int CoinSounds => Plays([GameSounds.Coins]);
+
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds, giving the services' worker threads
+    /// real time between frames; false after <paramref name="seconds"/> of real time.
+    /// </summary>
+    public bool RunUntilReal(Func<bool> condition, double seconds = 10)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            Host.Step();
+            if (condition()) return true;
+            Thread.Sleep(1);
+        }
+        return false;
+    }
 
     public void Dispose()
     {
