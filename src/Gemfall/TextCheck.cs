@@ -19,6 +19,11 @@ public static class TextCheck
 
     private static readonly int[] Scores = [1000, 1001, 2222, 12500, 99999];
 
+    /// <summary>What the notices about the saved game fill in: a usual data folder's file, and a reason the system gives.</summary>
+    private const string SamplePath = "/home/player/.local/share/gemfall/GameData.dat";
+
+    private const string SampleReason = "No space left on device";
+
     /// <summary>The problems found, one line each (none when every text fits), and how many texts were measured.</summary>
     public static (List<string> Problems, int Measured) Run(IReadOnlyList<string> languages, Func<string, float, bool, float> measure, Action<HostContext>? prepare = null,
         Action<string>? progress = null)
@@ -85,6 +90,7 @@ public static class TextCheck
         host.RunFor(2.0);
         CheckAll(host.Context, code, scene, measure, problems, seen);
         if (scene == CommandLine.GameSceneName) CheckFilledTexts(code, scene, measure, problems, seen);
+        if (scene == GemfallGame.FirstScene) CheckNotices(host, code, scene, measure, problems, seen);
     }
 
     private static void CheckAll(HostContext context, string code, string scene, Func<string, float, bool, float> measure, List<string> problems,
@@ -139,6 +145,20 @@ public static class TextCheck
         {
             ui.levelNameText.Text = GameText.LevelName("Level 150");
             Try(ui.levelNameText);
+        }
+    }
+
+    // The notices about the saved game, each shown in its turn over the screen.
+    private static void CheckNotices(HeadlessHost host, string code, string scene, Func<string, float, bool, float> measure, List<string> problems,
+        HashSet<string> seen)
+    {
+        foreach (var key in SaveMessages.EnglishTexts.Keys.Order(StringComparer.Ordinal))
+        {
+            var detail = key == SaveMessages.Failed ? SampleReason : SamplePath;
+            Toast.Show(() => SaveMessages.Text(key, detail));
+            if (!host.RunUntil(() => Toast.Instance?.Current is not null, 60 * 60)) continue;
+            foreach (var label in Toast.Instance!.GameObject.GetComponentsInChildren<Label>()) Check(label, code, scene, measure, problems, seen);
+            host.RunUntil(() => Toast.Instance?.Current is null, 60 * 60);
         }
     }
 
