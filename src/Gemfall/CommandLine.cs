@@ -31,6 +31,9 @@ public static class CommandLine
           gemfall --fps N                           cap the window at N frames a second (default 60; 0: no cap)
           gemfall --save-soak                       save the game every frame with a changing state (a development
                                                     aid: tests kill the game while it saves; use with --data-dir)
+          gemfall --verbose                         show every log line in the terminal (by default only warnings and
+                                                    errors; the log file in the data folder keeps every line)
+          gemfall --version                         print the version and exit
           gemfall --help                            show this help
           gemfall save show [--data-dir DIR]        print the saved game as JSON (a first run creates it)
           gemfall simulate [--levels A-B] [--games N] [--bot greedy|random] [--seed S] [--think S] [--json] [--plot FILE.png]
@@ -43,6 +46,7 @@ public static class CommandLine
           gemfall check-levels                      validate every level file; exit 1 with one line per problem
           gemfall check-texts [--lang CODE]         check that every language's texts fit their labels, measured with
                                                     the game's font in a hidden window; exit 1 with one line per problem
+          gemfall icon DIR                          write the game's icon in DIR as gemfall.png and gemfall.ico (for packages)
 
         """;
 
@@ -66,6 +70,7 @@ public static class CommandLine
             "simulate" => SimulateCommand.Parse(rest),
             "check-levels" => CheckLevelsCommand.Parse(rest),
             "check-texts" => CheckTextsCommand.Parse(rest),
+            "icon" => IconCommand.Parse(rest),
             _ => throw new UsageException($"unknown command '{command}' (see gemfall --help)"),
         };
 
@@ -99,6 +104,8 @@ public static class CommandLine
             request = option switch
             {
                 "--help" => request with { Help = true },
+                "--version" => request with { Version = true },
+                "--verbose" => request with { Verbose = true },
                 "--data-dir" => request with { DataDir = Value(args, ref i) },
                 "--scene" => request with { Scene = Scene(Value(args, ref i), sceneNames) },
                 "--level" => request with { Level = Number(option, Value(args, ref i), min: 0) },
@@ -115,7 +122,7 @@ public static class CommandLine
                 "--lang" => request with { Language = LanguageCode(Value(args, ref i)) },
                 _ => throw new UsageException($"unknown option '{option}' (see gemfall --help)"),
             };
-            if (request.Help) return request;
+            if (request.Help || request.Version) return request;
         }
         return Checked(request, levelCount);
     }

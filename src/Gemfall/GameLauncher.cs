@@ -38,10 +38,16 @@ public static class GameLauncher
                 output.Write(CommandLine.Usage);
                 return 0;
             }
+            if (request.Version)
+            {
+                output.WriteLine($"gemfall {GameVersion.Text}");
+                return 0;
+            }
             // The level tools play and read the shipped world only: they use no data folder.
             if (request.Command == LaunchCommand.Simulate) return SimulateCommand.Run(request, output, errors);
             if (request.Command == LaunchCommand.CheckLevels) return CheckLevelsCommand.Run(request, output, errors);
             if (request.Command == LaunchCommand.CheckTexts) return CheckTextsCommand.Run(request, output, errors);
+            if (request.Command == LaunchCommand.Icon) return IconCommand.Run(request, output);
             dataPath = DataFolder.Resolve(request.DataDir, environment, os);
         }
         catch (UsageException e)
@@ -120,7 +126,8 @@ public static class GameLauncher
     {
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(request);
-        context.Log.AddSink(new StandardErrorLogSink());
+        // The terminal shows what needs the player's eye; the file keeps every line.
+        context.Log.AddSink(new StandardErrorLogSink(request.Verbose ? LogLevel.Information : LogLevel.Warning));
         context.Log.AddSink(fileLog);
         // Only now, so that what the settings file has to warn of reaches the terminal and the file.
         context.Settings.EnsureLoaded();

@@ -16,4 +16,7 @@ public enum LaunchCommand
 
     /// <summary>Check that every language's texts fit their labels.</summary>
     CheckTexts,
+
+    /// <summary>Write the game's icon as a PNG and a Windows .ico.</summary>
+    Icon,
 }

@@ -7,6 +7,12 @@ public sealed record LaunchRequest
 {
     public bool Help { get; init; }
 
+    /// <summary>Print the version and exit.</summary>
+    public bool Version { get; init; }
+
+    /// <summary>Show every log line in the terminal, not only the warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>A command to run instead of playing, or none to play.</summary>
     public LaunchCommand Command { get; init; }
 
@@ -48,6 +54,9 @@ public sealed record LaunchRequest
 
     /// <summary>What the simulate command plays, when that is the command.</summary>
     public SimulateOptions? Simulate { get; init; }
+
+    /// <summary>The folder the icon command writes the icon files in.</summary>
+    public string? IconFolder { get; init; }
 
     /// <summary>The language to play in, stored as the player's choice, or none to keep the stored one.</summary>
     public string? Language { get; init; }

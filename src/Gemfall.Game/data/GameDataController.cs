@@ -122,7 +122,8 @@ public sealed class GameDataController : Singleton<GameDataController>
         switch (read.Outcome)
         {
             case ReadOutcome.Missing:
-                Log.Warning(read.Problem!);
+                // No saved game yet: a first start, nothing wrong.
+                Log.Info(read.Problem!);
                 return SavedGameRead.Missing;
             case ReadOutcome.Unreadable:
                 Log.Warning($"The saved game cannot be read now: {read.Problem}");

@@ -75,6 +75,9 @@ public class CommandLineTests
     public void Help_wins_over_whatever_follows()
     {
         Assert.True(Parse("--help --bogus").Help);
+        Assert.True(Parse("--version --bogus").Version);
+        Assert.True(Parse("--verbose --headless --frames 1").Verbose);
+        Assert.False(Parse("--headless --frames 1").Verbose);
         Assert.Equal("/tmp/g", Parse("--data-dir /tmp/g").DataDir);
     }
 
@@ -117,6 +120,8 @@ public class CommandLineTests
     [InlineData("save show --frames 3", "save show takes only --data-dir DIR, not '--frames'")]
     [InlineData("save show --data-dir a --data-dir b", "--data-dir is given twice")]
     [InlineData("save show --data-dir", "--data-dir needs a value")]
+    [InlineData("icon", "icon needs one folder to write gemfall.png and gemfall.ico in: icon DIR")]
+    [InlineData("icon a b", "icon needs one folder to write gemfall.png and gemfall.ico in: icon DIR")]
     public void Bad_command_lines_say_what_is_wrong(string line, string message)
     {
         var e = Assert.Throws<UsageException>(() => Parse(line));

@@ -24,7 +24,7 @@ public class GameDataControllerTests
         AssertNewGame(c, 150);
         Assert.True(c.notDestroy);
         Assert.True(c.GameObject.SurvivesSceneLoad);
-        Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Could not find file", StringComparison.Ordinal));
+        Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Information && e.Message.StartsWith("Could not find file", StringComparison.Ordinal));
         Assert.Equal(1090 - 70 + System.Text.Encoding.UTF8.GetByteCount(GameDataFormat.LibraryName), SavedGames.File.Length);
         // The record read back from the file replaced the one made for the new game.
         Assert.Equal(c.levels, c.data!.levels);
