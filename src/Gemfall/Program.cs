@@ -3,5 +3,6 @@ namespace Gemfall;
 public static class Program
 {
     public static int Main(string[] args) =>
-        GameLauncher.Run(args, Console.Out, Console.Error, Environment.GetEnvironmentVariable, DataFolder.CurrentOs);
+        Simulation.SimulationProcess.TryRun(args)
+        ?? GameLauncher.Run(args, Console.Out, Console.Error, Environment.GetEnvironmentVariable, DataFolder.CurrentOs);
 }
