@@ -17,6 +17,9 @@ public sealed class ProfileController : Component
     public GameObject? userPanel;
     public GameObject? avatarPanel;
     public GameObject? fbPanel;
+
+    /// <summary>The panel of achievements and best players, slid away with the others when leaving.</summary>
+    public GameObject? achievementsPanel;
     public Button?[] avatarBtnsPanel = [];
     public InputField? inputField;
     public Image? userImage;
@@ -118,7 +121,7 @@ public sealed class ProfileController : Component
 
     private IEnumerator MenuEnum(float delay)
     {
-        foreach (var panel in new[] { userPanel, avatarPanel, fbPanel })
+        foreach (var panel in new[] { userPanel, avatarPanel, fbPanel, achievementsPanel })
             if (MenuPanels.IsOnScreen(panel)) MenuPanels.SlideOff(panel);
         yield return new WaitForSeconds(delay);
         MenuPanels.LoadScene(s => s.MainMenuScene);

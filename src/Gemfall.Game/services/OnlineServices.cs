@@ -20,13 +20,21 @@ public sealed class OnlineServices
     public IShareSheet Share { get; set; } = new LocalShareSheet();
 
     /// <summary>
-    /// Puts the game's own services in place of the stand-ins: the house advertising. Nothing of
-    /// them reaches the network.
+    /// Puts the game's own services in place of the stand-ins: the house advertising and the
+    /// achievements and leaderboard kept in the data folder. Nothing of them reaches the network.
     /// </summary>
     public void UseLocal(HostContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
         Ads = new HouseAdsSdk();
+        Cloud = new LocalGameServices(context, PlayerName);
+    }
+
+    /// <summary>The profile's name, or the computer's user name while the profile has none.</summary>
+    public static string PlayerName()
+    {
+        var name = GameDataController.TryGet(out var data) ? data.userName?.Trim() : null;
+        return string.IsNullOrEmpty(name) ? Environment.UserName : name;
     }
 
     /// <summary>The services of the running host.</summary>

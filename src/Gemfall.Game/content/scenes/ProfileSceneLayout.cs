@@ -26,6 +26,7 @@ public static class ProfileSceneLayout
         profile.avatarSprites = [.. Enumerable.Range(0, UiArt.AvatarCount).Select(UiArt.Avatar)];
         profile.userPanel = UserPanel(canvas, profile);
         profile.avatarPanel = AvatarPanel(canvas, profile);
+        profile.achievementsPanel = AchievementsList(canvas, profile);
         var (_, back) = TopBar(canvas, "PROFILE_TITLE", "Profile");
         back.OnClick.AddListener(profile.MenuBtn);
     }
@@ -56,6 +57,39 @@ public static class ProfileSceneLayout
 
         IconRow(panel, "ShareButton", UiArt.ShareIcon, "PROFILE_SHARE", "Share", -220f).OnClick.AddListener(profile.ShareBtn);
         IconRow(panel, "MoreGamesButton", UiArt.MoreGamesIcon, "PROFILE_MORE_GAMES", "More games", -390f).OnClick.AddListener(profile.MoreGamesBtn);
+        IconRow(panel, "AchievementsButton", UiArt.WinIcon, "PROFILE_ACHIEVEMENTS", "Achievements", -560f);
+        return panel;
+    }
+
+    private static GameObject AchievementsList(GameObject canvas, ProfileController profile)
+    {
+        var panel = GameSceneWidgets.SlidingPanel(canvas, "AchievementsPanel", new Vector2(PanelWidth, 1460f), onScreenY: -90f);
+        var list = panel.AddComponent<AchievementsPanel>();
+        list.panel = panel;
+        list.userPanel = profile.userPanel;
+        list.avatarPanel = profile.avatarPanel;
+        Title(panel, "PROFILE_ACHIEVEMENTS", "Achievements", PanelWidth);
+        var count = AchievementTexts.Ids.Count;
+        list.marks = new Image?[count];
+        list.dates = new Label?[count];
+        for (var i = 0; i < count; i++)
+        {
+            var id = AchievementTexts.Ids[i];
+            var y = 460f - i * 105f;
+            list.marks[i] = GameSceneWidgets.Picture(panel, id + "Mark", UiArt.Lock, UiBuilder.Centre, new Vector2(80f, 80f), new Vector2(-390f, y));
+            Text(panel, id + "Title", AchievementTexts.Key(id), AchievementTexts.English(id), 46f, UiBuilder.Centre, new Vector2(520f, 90f), new Vector2(-60f, y),
+                GameSceneWidgets.Ink, TextAnchor.MiddleLeft);
+            list.dates[i] = GameSceneWidgets.Text(panel, id + "Date", "", 40f, UiBuilder.Centre, new Vector2(220f, 90f), new Vector2(330f, y),
+                GameSceneWidgets.Caption, TextAnchor.MiddleRight);
+        }
+        Text(panel, "BoardTitle", "ACH_BOARD_TITLE", "Best players", 58f, UiBuilder.Centre, new Vector2(800f, 90f), new Vector2(0f, -290f),
+            GameSceneWidgets.Caption, TextAnchor.MiddleCenter);
+        list.boardRows = new Label?[AchievementsPanel.BoardRows];
+        for (var i = 0; i < list.boardRows.Length; i++)
+            list.boardRows[i] = GameSceneWidgets.Text(panel, "BoardRow" + i.ToString(CultureInfo.InvariantCulture), "", 42f, UiBuilder.Centre,
+                new Vector2(820f, 64f), new Vector2(0f, -370f - i * 62f), GameSceneWidgets.Ink, TextAnchor.MiddleLeft);
+        TextButton(panel, "OkButton", "BUTTON_OK", "OK", new Vector2(420f, 130f), new Vector2(0f, -660f)).OnClick.AddListener(list.Toggle);
+        profile.userPanel?.FindChild("AchievementsButton")?.GetComponent<Button>()?.OnClick.AddListener(list.Toggle);
         return panel;
     }
 
