@@ -26,17 +26,33 @@ public sealed class GameDataController : Singleton<GameDataController>
     /// <summary>The level chosen to play; never saved.</summary>
     public int currentLevel;
 
+    // The run's copy of the saved game's members (GameDataMembers lists them in stored order).
+
+    /// <summary>Per level of the world: open to play; a new game opens the first.</summary>
     public bool[]? levels;
+
+    /// <summary>Per level of the world: the best star count reached, 0 to 3.</summary>
     public int[]? scoreStars;
+
+    /// <summary>Stored false in every save the game writes; a file holding true is read as a new game.</summary>
     public bool isGameStartedFirstTime;
+
     public bool isMusicOn;
     public bool isSoundOn;
+
+    /// <summary>Never below 0; saved at once after every change.</summary>
     public int diamonds;
+
+    /// <summary>The shop's three free offers, each taken once.</summary>
     public bool isGameRated;
     public bool isLikeFacebook;
     public bool isSubscribeYoutube;
+
     public string? userName;
+
+    /// <summary>The points of every win, accumulated for the profile and the leaderboard.</summary>
     public int userScore;
+
     public int avatarIndex;
 
     public GameDataController()

@@ -14,31 +14,15 @@ public enum SavedKind
 /// One member of the saved game: its stored name and kind, and how to reach it on the record
 /// (<see cref="GameData"/>) and on the controller that mirrors the record for the run.
 /// </summary>
-public sealed class SavedMember
+public sealed class SavedMember(string name, SavedKind kind, bool sizedByWorld, Func<GameData, object?> read, Action<GameData, object?> write,
+    Func<GameDataController, object?> own, Action<GameDataController, object?> take)
 {
-    private readonly Func<GameData, object?> read;
-    private readonly Action<GameData, object?> write;
-    private readonly Func<GameDataController, object?> own;
-    private readonly Action<GameDataController, object?> take;
+    public string Name { get; } = name;
 
-    private SavedMember(string name, SavedKind kind, bool sizedByWorld, Func<GameData, object?> read, Action<GameData, object?> write,
-        Func<GameDataController, object?> own, Action<GameDataController, object?> take)
-    {
-        Name = name;
-        Kind = kind;
-        SizedByWorld = sizedByWorld;
-        this.read = read;
-        this.write = write;
-        this.own = own;
-        this.take = take;
-    }
-
-    public string Name { get; }
-
-    public SavedKind Kind { get; }
+    public SavedKind Kind { get; } = kind;
 
     /// <summary>One entry per level of the world: the controller fits a stored list to the world instead of taking it as it is.</summary>
-    public bool SizedByWorld { get; }
+    public bool SizedByWorld { get; } = sizedByWorld;
 
     /// <summary>Stored by reference (an array or a text), after the record's values; the others stand inline.</summary>
     public bool IsReference => Kind is SavedKind.Text or SavedKind.BoolArray or SavedKind.IntArray;
