@@ -73,7 +73,9 @@ public sealed class LevelSet
     /// <summary>A starting tile or piece with its template by name.</summary>
     private readonly record struct Placed(string Template, int X, int Y, int Z)
     {
-        public static Placed Of(StartingObject o) => new(o.prefab!.Name, o.x, o.y, o.z);
+        // A level file names a template for every starting object; the reader refuses one without.
+        public static Placed Of(StartingObject o) =>
+            new((o.prefab ?? throw new InvalidOperationException("a starting object has no template")).Name, o.x, o.y, o.z);
 
         public StartingObject Build(TemplateRegistry templates) => new() { prefab = templates.Get(Template), x = X, y = Y, z = Z };
     }

@@ -14,35 +14,71 @@ public enum SavedKind
 /// One member of the saved game: its stored name and kind, and how to reach it on the record
 /// (<see cref="GameData"/>) and on the controller that mirrors the record for the run.
 /// </summary>
-public sealed class SavedMember(string name, SavedKind kind, bool sizedByWorld, Func<GameData, object?> read, Action<GameData, object?> write,
-    Func<GameDataController, object?> own, Action<GameDataController, object?> take)
+public sealed class SavedMember
 {
-    public string Name { get; } = name;
+    // The typed accessors (a Func<GameData, T> and so on for the member's own T), so that the file's
+    // writer and the controller's copies move values without boxing them.
+    private readonly Delegate read;
+    private readonly Delegate write;
+    private readonly Func<GameData, object?> readBoxed;
+    private readonly Action<GameData, object?> writeBoxed;
+    private readonly Func<GameDataController, object?> ownBoxed;
+    private readonly Action<GameDataController, GameData> copyOut;
+    private readonly Action<GameData, GameDataController> copyIn;
 
-    public SavedKind Kind { get; } = kind;
+    private SavedMember(string name, SavedKind kind, bool sizedByWorld, Delegate read, Delegate write, Func<GameData, object?> readBoxed,
+        Action<GameData, object?> writeBoxed, Func<GameDataController, object?> ownBoxed,
+        Action<GameDataController, GameData> copyOut, Action<GameData, GameDataController> copyIn)
+    {
+        Name = name;
+        Kind = kind;
+        SizedByWorld = sizedByWorld;
+        this.read = read;
+        this.write = write;
+        this.readBoxed = readBoxed;
+        this.writeBoxed = writeBoxed;
+        this.ownBoxed = ownBoxed;
+        this.copyOut = copyOut;
+        this.copyIn = copyIn;
+    }
+
+    public string Name { get; }
+
+    public SavedKind Kind { get; }
 
     /// <summary>One entry per level of the world: the controller fits a stored list to the world instead of taking it as it is.</summary>
-    public bool SizedByWorld { get; } = sizedByWorld;
+    public bool SizedByWorld { get; }
 
     /// <summary>Stored by reference (an array or a text), after the record's values; the others stand inline.</summary>
     public bool IsReference => Kind is SavedKind.Text or SavedKind.BoolArray or SavedKind.IntArray;
 
-    public object? Get(GameData record) => read(record);
+    public object? Get(GameData record) => readBoxed(record);
 
     /// <summary>The controller's value, as the run holds it now.</summary>
-    public object? Get(GameDataController controller) => own(controller);
+    public object? Get(GameDataController controller) => ownBoxed(controller);
 
-    public void Set(GameData record, object? value) => write(record, value);
+    public void Set(GameData record, object? value) => writeBoxed(record, value);
+
+    /// <summary>The value of a <see cref="SavedKind.Bool"/> member.</summary>
+    public bool GetBool(GameData record) => ((Func<GameData, bool>)read)(record);
+
+    /// <summary>The value of a <see cref="SavedKind.Int"/> member.</summary>
+    public int GetInt(GameData record) => ((Func<GameData, int>)read)(record);
+
+    public void SetBool(GameData record, bool value) => ((Action<GameData, bool>)write)(record, value);
+
+    public void SetInt(GameData record, int value) => ((Action<GameData, int>)write)(record, value);
 
     /// <summary>The controller's value into the record, before a save.</summary>
-    public void CopyOut(GameDataController controller, GameData record) => write(record, own(controller));
+    public void CopyOut(GameDataController controller, GameData record) => copyOut(controller, record);
 
     /// <summary>The record's value into the controller, after a load.</summary>
-    public void CopyIn(GameData record, GameDataController controller) => take(controller, read(record));
+    public void CopyIn(GameData record, GameDataController controller) => copyIn(record, controller);
 
     internal static SavedMember Of<T>(string name, SavedKind kind, Func<GameData, T> read, Action<GameData, T> write,
         Func<GameDataController, T> own, Action<GameDataController, T> take, bool sizedByWorld = false) =>
-        new(name, kind, sizedByWorld, r => read(r), (r, v) => write(r, (T)v!), c => own(c), (c, v) => take(c, (T)v!));
+        new(name, kind, sizedByWorld, read, write, r => read(r), (r, v) => write(r, (T)v!), c => own(c),
+            (c, r) => write(r, own(c)), (r, c) => take(c, read(r)));
 }
 
 /// <summary>

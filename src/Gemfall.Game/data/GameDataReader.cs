@@ -24,17 +24,28 @@ public static class GameDataReader
             throw new InvalidDataException($"The saved {GameDataFormat.ClassName} has the members {string.Join(", ", record.MemberNames)}; expected {string.Join(", ", GameDataFormat.MemberNames)}.");
 
         var data = new GameData();
-        foreach (var member in GameDataMembers.All)
+        var members = GameDataMembers.All;
+        for (var i = 0; i < members.Count; i++)
         {
-            object? value = member.Kind switch
+            var member = members[i];
+            switch (member.Kind)
             {
-                SavedKind.Bool => Value<bool>(record, member.Name),
-                SavedKind.Int => Value<int>(record, member.Name),
-                SavedKind.Text => StringOrNone(record, member.Name),
-                SavedKind.BoolArray => ArrayOrNone<bool>(record, member.Name),
-                _ => ArrayOrNone<int>(record, member.Name),
-            };
-            member.Set(data, value);
+                case SavedKind.Bool:
+                    member.SetBool(data, Value<bool>(record, member.Name));
+                    break;
+                case SavedKind.Int:
+                    member.SetInt(data, Value<int>(record, member.Name));
+                    break;
+                case SavedKind.Text:
+                    member.Set(data, StringOrNone(record, member.Name));
+                    break;
+                case SavedKind.BoolArray:
+                    member.Set(data, ArrayOrNone<bool>(record, member.Name));
+                    break;
+                default:
+                    member.Set(data, ArrayOrNone<int>(record, member.Name));
+                    break;
+            }
         }
         return data;
     }

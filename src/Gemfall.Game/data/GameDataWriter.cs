@@ -44,22 +44,26 @@ public static class GameDataWriter
 
             // The values in member order; a present array or text takes the next id.
             var members = GameDataMembers.All;
-            var ids = new int[members.Count];
+            Span<int> ids = stackalloc int[members.Count];
             var nextId = LibraryId + 1;
             for (var i = 0; i < members.Count; i++)
             {
                 var member = members[i];
-                var value = member.Get(data);
-                if (member.IsReference && value is not null) ids[i] = nextId++;
-                switch (member.Kind)
+                if (member.Kind == SavedKind.Bool)
                 {
-                    case SavedKind.Bool:
-                        w.Write(value is true);
-                        break;
-                    case SavedKind.Int:
-                        w.Write((int)(value ?? 0));
-                        break;
-                    case SavedKind.Text when value is string text:
+                    w.Write(member.GetBool(data));
+                    continue;
+                }
+                if (member.Kind == SavedKind.Int)
+                {
+                    w.Write(member.GetInt(data));
+                    continue;
+                }
+                var value = member.Get(data);
+                if (value is not null) ids[i] = nextId++;
+                switch (value)
+                {
+                    case string text:
                         w.Write(BinaryObjectString);
                         w.Write(ids[i]);
                         w.Write(text);
@@ -73,6 +77,7 @@ public static class GameDataWriter
             // The arrays follow the record, in member order.
             for (var i = 0; i < members.Count; i++)
             {
+                if (!members[i].IsReference) continue;
                 switch (members[i].Get(data))
                 {
                     case bool[] flags:
