@@ -48,7 +48,7 @@ var times = new List<double>(frames);
 var cpuStart = TimeSpan.Zero;
 var wall = new Stopwatch();
 var firstFrameMs = 0.0;
-const int WarmUpFrames = 30;
+var WarmUpFrames = frames > 30 ? 30 : 0;
 for (var frame = 0; frame < WarmUpFrames + frames && !Raylib.WindowShouldClose(); frame++)
 {
     if (frame == WarmUpFrames)
@@ -64,11 +64,17 @@ for (var frame = 0; frame < WarmUpFrames + frames && !Raylib.WindowShouldClose()
 
     Raylib.BeginDrawing();
     Raylib.ClearBackground(new Color(16, 16, 24, 255));
+    // The rectangles first and then the cells, so each kind is one batch, as a program written for speed draws them.
     for (var y = 0; y < 9; y++)
         for (var x = 0; x < 9; x++)
         {
             var at = origin + new Vector2(x * cell, y * cell);
             Raylib.DrawRectangleRec(new Rectangle(at.X + 2, at.Y + 2, cell - 4, cell - 4), new Color(40, 40, 70, 255));
+        }
+    for (var y = 0; y < 9; y++)
+        for (var x = 0; x < 9; x++)
+        {
+            var at = origin + new Vector2(x * cell, y * cell);
             var tint = new Color((byte)(60 + x * 20), (byte)(60 + y * 20), (byte)200, (byte)255);
             Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
                 new Rectangle(at.X, at.Y + wobble, cell, cell), Vector2.Zero, 0f, tint);
