@@ -54,7 +54,7 @@ public sealed class MonsterBreakableTile : Component
         var diamond = Instantiate(addDiamondsPrefab, Position, RewardFlight.LayerFor(diamondsImage));
         var mover = diamond.GetComponent<RectXFormMover>();
         if (mover is null) return;
-        mover.Move(RewardFlight.AnchoredPlace(monster!, diamond), RewardFlight.AnchoredPlace(diamondsImage!, diamond), FlightTime);
+        mover.Move(RewardFlight.AnchoredPlace(monster, diamond), RewardFlight.AnchoredPlace(diamondsImage, diamond), FlightTime);
         Destroy(diamond, FlightTime);
 
         var data = GameDataController.Instance;

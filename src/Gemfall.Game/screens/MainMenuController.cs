@@ -53,8 +53,8 @@ public sealed class MainMenuController : Component
         var hasData = EngineObject.Present(data);
         if (hasData && EngineObject.Present(musicBtnMenu) && EngineObject.Present(soundsBtnMenu) && onOffSprites.Length > 0)
         {
-            ShowSwitch(musicBtnMenu!, data.isMusicOn);
-            ShowSwitch(soundsBtnMenu!, data.isSoundOn);
+            ShowSwitch(musicBtnMenu, data.isMusicOn);
+            ShowSwitch(soundsBtnMenu, data.isSoundOn);
         }
         var i = PlayerSettings.GetInt(GameLanguages.LanguageIndexKey, 0);
         if ((uint)i < (uint)languageBtnsArray.Length && EngineObject.Present(languageBtnsArray[i])
@@ -121,7 +121,7 @@ public sealed class MainMenuController : Component
         var wasOn = EngineObject.Present(data) && data.isMusicOn;
         if (EngineObject.Present(musicBtnMenu) && onOffSprites.Length > 0)
         {
-            ShowSwitch(musicBtnMenu!, !wasOn);
+            ShowSwitch(musicBtnMenu, !wasOn);
             if (EngineObject.Present(data))
             {
                 data.isMusicOn = !wasOn;
@@ -136,7 +136,7 @@ public sealed class MainMenuController : Component
         var data = GameDataController.Instance;
         var nowOn = !EngineObject.Present(data) || !data.isSoundOn;
         if (!EngineObject.Present(soundsBtnMenu) || onOffSprites.Length == 0) return;
-        ShowSwitch(soundsBtnMenu!, nowOn);
+        ShowSwitch(soundsBtnMenu, nowOn);
         if (!EngineObject.Present(data)) return;
         data.isSoundOn = nowOn;
         data.Save();

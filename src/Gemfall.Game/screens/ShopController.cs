@@ -53,9 +53,9 @@ public sealed class ShopController : Singleton<ShopController>
     {
         var data = GameDataController.Instance;
         if (!EngineObject.Present(data) || !EngineObject.Present(rateBtn) || !EngineObject.Present(facebookBtn) || !EngineObject.Present(youtubeBtn)) return;
-        MarkReceived(rateBtn!, data.isGameRated);
-        MarkReceived(facebookBtn!, data.isLikeFacebook);
-        MarkReceived(youtubeBtn!, data.isSubscribeYoutube);
+        MarkReceived(rateBtn, data.isGameRated);
+        MarkReceived(facebookBtn, data.isLikeFacebook);
+        MarkReceived(youtubeBtn, data.isSubscribeYoutube);
     }
 
     private void MarkReceived(Button button, bool received)

@@ -65,8 +65,8 @@ public sealed class UIManager : Singleton<UIManager>
     {
         var data = GameDataController.Instance;
         if (!EngineObject.Present(data) || !EngineObject.Present(musicButton) || !EngineObject.Present(soundsButton) || onOffSprites.Length == 0) return;
-        ShowSwitch(musicButton!, data.isMusicOn);
-        ShowSwitch(soundsButton!, data.isSoundOn);
+        ShowSwitch(musicButton, data.isMusicOn);
+        ShowSwitch(soundsButton, data.isSoundOn);
     }
 
     public void EnabledTimer(bool state)
