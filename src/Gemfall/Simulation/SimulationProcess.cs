@@ -58,6 +58,8 @@ public static class SimulationProcess
     /// Runs the command line in the simulation's own process when it should run there, passing its
     /// standard streams through, and returns its exit code; none when it is to run in this process.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("SingleFile", "IL3000",
+        Justification = "The entry assembly's path is read only when the program runs through the dotnet host, never in a single-file release, where the app host itself is started again.")]
     public static int? TryRun(string[] args)
     {
         ArgumentNullException.ThrowIfNull(args);
