@@ -62,6 +62,9 @@ public static class DesktopHost
         // The context first: its log and cache folder are wanted while the window opens.
         var context = new HostContext(options.Host);
         context.Platform.UrlOpener = PlatformServices.OpenWithSystem;
+        context.Platform.FolderOpener = PlatformServices.OpenFolderWithSystem;
+        // Called from the game's frames, once the window (which owns the clipboard) is open.
+        context.Platform.ClipboardWriter = Raylib.SetClipboardText;
         options.OnContextCreated?.Invoke(context);
         // Made on worker threads while the window opens, fonts load and the game configures itself.
         var content = game.WarmUp is { } warmUp ? StartupContent.Begin(warmUp, ContentCacheFile(options, context)) : null;

@@ -7,6 +7,8 @@ public sealed class PlatformServices
 {
     private readonly HostContext context;
     private readonly List<string> openedUrls = new();
+    private readonly List<string> copiedTexts = new();
+    private readonly List<string> openedFolders = new();
     private string? cachePath;
 
     private readonly string? wantedCachePath;
@@ -81,6 +83,70 @@ public sealed class PlatformServices
         start.ArgumentList.Add(url);
         using var _ = Process.Start(start);
     }
+
+    /// <summary>
+    /// How text reaches the system's clipboard. Null (headless) only records it; the desktop host
+    /// sets this to the window's clipboard.
+    /// </summary>
+    public Action<string>? ClipboardWriter { get; set; }
+
+    public IReadOnlyList<string> CopiedTexts => copiedTexts;
+
+    /// <summary>Puts <paramref name="text"/> on the clipboard; false, with a warning, when the system refused it.</summary>
+    public bool CopyToClipboard(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        try
+        {
+            ClipboardWriter?.Invoke(text);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            context.Log.Warning($"Could not copy to the clipboard: {e.Message}");
+            return false;
+        }
+        copiedTexts.Add(text);
+        return true;
+    }
+
+    /// <summary>
+    /// How a folder is shown in the system's file manager. Null (headless) only records it; the
+    /// desktop host sets this to <see cref="OpenFolderWithSystem"/>.
+    /// </summary>
+    public Action<string>? FolderOpener { get; set; }
+
+    public IReadOnlyList<string> OpenedFolders => openedFolders;
+
+    /// <summary>
+    /// Shows one of the game's own folders (the cache folder, the data folder) in the file
+    /// manager. Any other path is refused with a warning, as is an opener that fails.
+    /// </summary>
+    public bool ShowFolder(string folder)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        static string Full(string path) => Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
+        var full = Full(folder);
+        var ours = new[] { CachePath, DataPath }.Where(f => f is not null).Select(f => Full(f!)).Contains(full);
+        if (!ours || !Directory.Exists(full))
+        {
+            context.Log.Warning($"Folder not shown, it is not one of the game's own: {LogText.Escape(folder)}");
+            return false;
+        }
+        try
+        {
+            FolderOpener?.Invoke(full);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            context.Log.Warning($"Could not show {full}: {e.Message}");
+            return false;
+        }
+        openedFolders.Add(full);
+        return true;
+    }
+
+    /// <summary>Hands a folder to the system's file manager as one argument, never through a shell.</summary>
+    public static void OpenFolderWithSystem(string folder) => OpenWithSystem(folder);
 
     public void Quit() => QuitRequested = true;
 }

@@ -211,21 +211,7 @@ public sealed class AdMobManager : Singleton<AdMobManager>
     }
 
     // The SDK may report on its own thread; the log and the panels belong to the host's thread.
-    private Action OnMainThread(Action handler)
-    {
-        var queue = Context.MainThread;
-        return () => queue.Run(() =>
-        {
-            if (!IsRemoved) handler();
-        });
-    }
+    private Action OnMainThread(Action handler) => MainThreadHandlers.For(this, handler);
 
-    private Action<T> OnMainThread<T>(Action<T> handler)
-    {
-        var queue = Context.MainThread;
-        return value => queue.Run(() =>
-        {
-            if (!IsRemoved) handler(value);
-        });
-    }
+    private Action<T> OnMainThread<T>(Action<T> handler) => MainThreadHandlers.For(this, handler);
 }

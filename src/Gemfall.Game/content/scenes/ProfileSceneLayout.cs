@@ -27,6 +27,7 @@ public static class ProfileSceneLayout
         profile.userPanel = UserPanel(canvas, profile);
         profile.avatarPanel = AvatarPanel(canvas, profile);
         profile.achievementsPanel = AchievementsList(canvas, profile);
+        profile.fbPanel = SocialPanel(canvas, profile);
         var (_, back) = TopBar(canvas, "PROFILE_TITLE", "Profile");
         back.OnClick.AddListener(profile.MenuBtn);
     }
@@ -57,7 +58,41 @@ public static class ProfileSceneLayout
 
         IconRow(panel, "ShareButton", UiArt.ShareIcon, "PROFILE_SHARE", "Share", -220f).OnClick.AddListener(profile.ShareBtn);
         IconRow(panel, "MoreGamesButton", UiArt.MoreGamesIcon, "PROFILE_MORE_GAMES", "More games", -390f).OnClick.AddListener(profile.MoreGamesBtn);
-        IconRow(panel, "AchievementsButton", UiArt.WinIcon, "PROFILE_ACHIEVEMENTS", "Achievements", -560f);
+        TextButton(panel, "AchievementsButton", "PROFILE_ACHIEVEMENTS", "Achievements", new Vector2(420f, 130f), new Vector2(-225f, -575f), 52f);
+        TextButton(panel, "SocialButton", "PROFILE_SOCIAL", "Friends", new Vector2(420f, 130f), new Vector2(225f, -575f), 52f);
+        return panel;
+    }
+
+    private static GameObject SocialPanel(GameObject canvas, ProfileController profile)
+    {
+        var panel = GameSceneWidgets.SlidingPanel(canvas, "FacebookPanel", new Vector2(PanelWidth, 1460f), onScreenY: -90f);
+        Title(panel, "SOCIAL_TITLE", "Friends", PanelWidth);
+        var picture = Avatar(panel, "SocialImage", UiBuilder.Centre, 300f, new Vector2(0f, 380f));
+        picture.Sprite = UiArt.Logo;
+        var name = GameSceneWidgets.Text(panel, "SocialName", "", 70f, UiBuilder.Centre, new Vector2(760f, 110f), new Vector2(0f, 170f), GameSceneWidgets.Caption);
+        var logIn = TextButton(panel, "LogInButton", "SOCIAL_LOG_IN", "Log in", new Vector2(560f, 140f), new Vector2(0f, 10f));
+        var logOut = TextButton(panel, "LogOutButton", "SOCIAL_LOG_OUT", "Log out", new Vector2(560f, 140f), new Vector2(0f, 10f));
+        logOut.GameObject.SetActive(false);
+        var share = TextButton(panel, "ShareGameButton", "SOCIAL_SHARE", "Share the game", new Vector2(560f, 140f), new Vector2(0f, -160f));
+        var invite = TextButton(panel, "InviteButton", "SOCIAL_INVITE", "Invite friends", new Vector2(560f, 140f), new Vector2(0f, -330f));
+        var ok = TextButton(panel, "OkButton", "BUTTON_OK", "OK", new Vector2(420f, 130f), new Vector2(0f, -580f));
+        var social = panel.AddComponent<FacebookController>(f =>
+        {
+            f.fbPanel = panel;
+            f.userPanel = profile.userPanel;
+            f.avatarPanel = profile.avatarPanel;
+            f.loggedInBtn = logIn;
+            f.loggedOutBtn = logOut;
+            f.userName = name;
+            f.userImage = picture;
+            f.defaultSprite = UiArt.Logo;
+        });
+        logIn.OnClick.AddListener(social.FBlogin);
+        logOut.OnClick.AddListener(social.FBLogout);
+        share.OnClick.AddListener(social.FacebookShare);
+        invite.OnClick.AddListener(social.FacebookGameRequest);
+        ok.OnClick.AddListener(social.OpenFBPanelBtn);
+        profile.userPanel?.FindChild("SocialButton")?.GetComponent<Button>()?.OnClick.AddListener(social.OpenFBPanelBtn);
         return panel;
     }
 
