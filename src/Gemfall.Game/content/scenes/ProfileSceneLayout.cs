@@ -72,6 +72,8 @@ public static class ProfileSceneLayout
         var name = GameSceneWidgets.Text(panel, "SocialName", "", 70f, UiBuilder.Centre, new Vector2(760f, 110f), new Vector2(0f, 170f), GameSceneWidgets.Caption);
         var logIn = TextButton(panel, "LogInButton", "SOCIAL_LOG_IN", "Log in", new Vector2(560f, 140f), new Vector2(0f, 10f));
         var logOut = TextButton(panel, "LogOutButton", "SOCIAL_LOG_OUT", "Log out", new Vector2(560f, 140f), new Vector2(0f, 10f));
+        // Hidden while logged out, so its translator waits for its first showing: the caption is in the player's language already.
+        logOut.GameObject.FindRequiredChild("Text").GetRequiredComponent<Label>().Text = GameText.Get("SOCIAL_LOG_OUT", "Log out");
         logOut.GameObject.SetActive(false);
         var share = TextButton(panel, "ShareGameButton", "SOCIAL_SHARE", "Share the game", new Vector2(560f, 140f), new Vector2(0f, -160f));
         var invite = TextButton(panel, "InviteButton", "SOCIAL_INVITE", "Invite friends", new Vector2(560f, 140f), new Vector2(0f, -330f));
