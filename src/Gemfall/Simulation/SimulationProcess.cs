@@ -5,12 +5,13 @@ using System.Runtime.InteropServices;
 namespace Gemfall.Simulation;
 
 /// <summary>
-/// The simulation's own garbage collector. A run plays a game on every core, each allocating as it
+/// The simulation's own garbage collector and compiler setting. A run plays a game on every core, each allocating as it
 /// goes, and the game's collector (one heap with a small young generation, right for a window's
 /// frames) stops every one of them for each of its many young collections: on a busy machine the
 /// run spent more time stopped than playing. A process's collector is chosen when it starts, so
 /// <c>simulate</c> plays in a process of its own started with the server collector on a fixed
-/// number of heaps, and the game keeps its own. A collector the caller set in the environment is
+/// number of heaps (and without profile-guided tiering, whose counts every thread writes), and
+/// the game keeps its own. A collector the caller set in the environment is
 /// left as it is, and a simulation that cannot start its process plays in this one.
 /// </summary>
 public static class SimulationProcess
@@ -22,7 +23,8 @@ public static class SimulationProcess
     public const int MaxHeaps = 8;
 
     /// <summary>
-    /// The process to start for this command line, or none when it runs here: it is no simulation
+    /// The process to start for this command line, with the environment <paramref name="variableNames"/>
+    /// name (read through <paramref name="environment"/>) and the simulation's settings, or none when it runs here: it is no simulation
     /// that plays games (a merge, help), it runs in the simulation's process already, the
     /// collector is the server's already, or the environment chooses a collector of its own.
     /// </summary>
@@ -45,12 +47,19 @@ public static class SimulationProcess
             start.ArgumentList.Add(entryAssembly);
         }
         foreach (var arg in args) start.ArgumentList.Add(arg);
+        // The caller's environment, with the simulation's settings.
+        start.Environment.Clear();
+        foreach (var name in variableNames) start.Environment[name] = environment(name);
         start.Environment[MarkerVariable] = "1";
         start.Environment["DOTNET_gcServer"] = "1";
         // A fixed number of heaps: the collector's own adaptation keeps one heap for a long while
         // and collects about as often as the game's.
         start.Environment["DOTNET_GCDynamicAdaptationMode"] = "0";
         start.Environment["DOTNET_GCHeapCount"] = Math.Clamp(processorCount / 2, 1, MaxHeaps).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // Without profile-guided tiering: its counting code is shared by every thread, and with a
+        // game on every core the run spent about half its processor time in it.
+        // A tiering setting of the caller's own stays.
+        if (environment("DOTNET_TieredPGO") is null && environment("COMPlus_TieredPGO") is null) start.Environment["DOTNET_TieredPGO"] = "0";
         return start;
     }
 

@@ -29,8 +29,16 @@ public sealed class SimulationProcessTests
         Assert.Equal(arguments, start.ArgumentList);
         Assert.False(start.UseShellExecute);
         Assert.False(start.RedirectStandardOutput || start.RedirectStandardError || start.RedirectStandardInput);
-        Assert.Equal(("1", "1", "0", heaps), (start.Environment[SimulationProcess.MarkerVariable], start.Environment["DOTNET_gcServer"],
-            start.Environment["DOTNET_GCDynamicAdaptationMode"], start.Environment["DOTNET_GCHeapCount"]));
+        Assert.Equal(("1", "1", "0", heaps, "0"), (start.Environment[SimulationProcess.MarkerVariable], start.Environment["DOTNET_gcServer"],
+            start.Environment["DOTNET_GCDynamicAdaptationMode"], start.Environment["DOTNET_GCHeapCount"], start.Environment["DOTNET_TieredPGO"]));
+    }
+
+    [Fact]
+    public void A_tiering_setting_of_the_caller_s_own_stays()
+    {
+        var start = Start("simulate", variables: ["DOTNET_TieredPGO=1", "HOME=/home/player"])!;
+
+        Assert.Equal(("1", "1", "/home/player"), (start.Environment["DOTNET_TieredPGO"], start.Environment["DOTNET_gcServer"], start.Environment["HOME"]));
     }
 
     [Theory]
