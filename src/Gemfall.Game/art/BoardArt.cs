@@ -5,7 +5,7 @@ namespace Gemfall.Game.Content;
 
 /// <summary>
 /// Every picture of the board: pieces, bombs, monster faces, tiles, the hint, and the particles and
-/// glows of the effects. Each is a sprite that keeps its recipe (content/art/Board*Art) and is
+/// glows of the effects. Each is a sprite that keeps its recipe (art/Board*Art) and is
 /// painted a few times finer than its size and boxed down, the first time a window draws it;
 /// hosts without a window never paint. The sprites are made once and shared by every game.
 /// </summary>
