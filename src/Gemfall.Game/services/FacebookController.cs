@@ -26,9 +26,12 @@ public sealed class FacebookController : Component
 
     protected override void Awake()
     {
+        // A later visit in the same run: the network is started already. The panel follows the
+        // login state at once, so a player still logged in sees their name and picture again.
         if (Sdk.IsInitialized)
         {
             Sdk.ActivateApp();
+            DealWithFbMenus(Sdk.IsLoggedIn);
             return;
         }
         Sdk.Init(OnMainThread(InitCallBack), OnMainThread<bool>(OnHideUnity));

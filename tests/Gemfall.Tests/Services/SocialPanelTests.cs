@@ -56,6 +56,16 @@ public sealed class SocialPanelTests : IDisposable
         Assert.True(Shown(rig, "LogOutButton"));
         Assert.False(Shown(rig, "LogInButton"));
 
+        // Still logged in on a later visit: the panel shows the name again.
+        rig.Click("Canvas/TopBar/BackButton");
+        Assert.True(rig.WaitForScene("MainMenuScene"));
+        rig.Click("Canvas/ProfileButton");
+        Assert.True(rig.WaitForScene("ProfileScene"));
+        Assert.True(rig.RunUntilReal(() => Name(rig).Text == " Ada"));
+        Assert.True(Shown(rig, "LogOutButton"));
+        rig.Click(User + "/SocialButton");
+        rig.Rest(Social);
+
         rig.Click(Social + "/LogOutButton");
         Assert.Equal("", Name(rig).Text);
         Assert.Same(UiArt.Logo, Picture(rig).Sprite);
