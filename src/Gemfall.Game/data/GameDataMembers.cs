@@ -14,40 +14,18 @@ public enum SavedKind
 /// One member of the saved game: its stored name and kind, and how to reach it on the record
 /// (<see cref="GameData"/>) and on the controller that mirrors the record for the run.
 /// </summary>
-public sealed class SavedMember
+// The typed accessors (a Func<GameData, T> and so on for the member's own T) let the file's writer
+// and the controller's copies move values without boxing them.
+public sealed class SavedMember(string name, SavedKind kind, bool sizedByWorld, Delegate read, Delegate write,
+    Func<GameData, object?> readBoxed, Action<GameData, object?> writeBoxed, Func<GameDataController, object?> ownBoxed,
+    Action<GameDataController, GameData> copyOut, Action<GameData, GameDataController> copyIn)
 {
-    // The typed accessors (a Func<GameData, T> and so on for the member's own T), so that the file's
-    // writer and the controller's copies move values without boxing them.
-    private readonly Delegate read;
-    private readonly Delegate write;
-    private readonly Func<GameData, object?> readBoxed;
-    private readonly Action<GameData, object?> writeBoxed;
-    private readonly Func<GameDataController, object?> ownBoxed;
-    private readonly Action<GameDataController, GameData> copyOut;
-    private readonly Action<GameData, GameDataController> copyIn;
+    public string Name { get; } = name;
 
-    private SavedMember(string name, SavedKind kind, bool sizedByWorld, Delegate read, Delegate write, Func<GameData, object?> readBoxed,
-        Action<GameData, object?> writeBoxed, Func<GameDataController, object?> ownBoxed,
-        Action<GameDataController, GameData> copyOut, Action<GameData, GameDataController> copyIn)
-    {
-        Name = name;
-        Kind = kind;
-        SizedByWorld = sizedByWorld;
-        this.read = read;
-        this.write = write;
-        this.readBoxed = readBoxed;
-        this.writeBoxed = writeBoxed;
-        this.ownBoxed = ownBoxed;
-        this.copyOut = copyOut;
-        this.copyIn = copyIn;
-    }
-
-    public string Name { get; }
-
-    public SavedKind Kind { get; }
+    public SavedKind Kind { get; } = kind;
 
     /// <summary>One entry per level of the world: the controller fits a stored list to the world instead of taking it as it is.</summary>
-    public bool SizedByWorld { get; }
+    public bool SizedByWorld { get; } = sizedByWorld;
 
     /// <summary>Stored by reference (an array or a text), after the record's values; the others stand inline.</summary>
     public bool IsReference => Kind is SavedKind.Text or SavedKind.BoolArray or SavedKind.IntArray;
