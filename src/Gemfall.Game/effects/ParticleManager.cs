@@ -5,7 +5,7 @@ namespace Gemfall.Game;
 
 /// <summary>
 /// Spawns the board's three one-shot effects at a cell: a piece cleared, a piece destroyed by a
-/// bomb, a breakable tile broken. The effects remove themselves; nothing is kept here.
+/// bomb, a breakable tile broken. The effects stand unrotated and remove themselves; nothing is kept here.
 /// </summary>
 public sealed class ParticleManager : Component
 {
@@ -23,6 +23,8 @@ public sealed class ParticleManager : Component
     {
         if (prefab is null) return;
         var fx = Instantiate(prefab, new Vector3(x, y, z));
+        // Placed unrotated, as tiles, pieces and the hint marks are, whatever turn the template was authored with.
+        fx.Rotation = 0f;
         fx.GetComponent<ParticlePlayer>()?.Play();
     }
 }

@@ -138,19 +138,24 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
         if (EngineObject.Present(sound)) sound.PlayBackgroundMusic();
     }
 
-    /// <summary>Idle hints, and the back key (Escape) or A for the pause button, while a level is played.</summary>
+    /// <summary>Idle hints once play has started, and the back key (Escape) or A for the pause button, while a level is played.</summary>
     protected override void Update()
     {
         // isWinner turns true as soon as the first goal is reached, long before the level ends, so only
         // the end itself stops hints and the pause keys.
         if (isPaused || isGameOver || !EngineObject.Present(board) || !EngineObject.Present(levelGoal)) return;
-        timer += Time.DeltaTime;
-        if (board.isUserSwitch) timer = 0f;
-        if (timer > waitTime)
+        // The idle clock counts from the start of play: the goal window and the board's setup are
+        // no idle time, so no hint can show the moment the board appears.
+        if (flow.IsPlayStarted)
         {
-            Log.Info(timer.ToString(CultureInfo.InvariantCulture));
-            timer -= waitTime;
-            board.ShowUserHints();
+            timer += Time.DeltaTime;
+            if (board.isUserSwitch) timer = 0f;
+            if (timer > waitTime)
+            {
+                Log.Info(timer.ToString(CultureInfo.InvariantCulture));
+                timer -= waitTime;
+                board.ShowUserHints();
+            }
         }
         if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.A)) PauseButton();
     }

@@ -18,6 +18,9 @@ internal sealed class LevelFlow(GameManager game)
     /// <summary>Set when play starts a timed level's clock; a panel closed before then must not start it.</summary>
     public bool IsClockStarted { get; private set; }
 
+    /// <summary>Set when play starts, once the board is set up; the idle-hint clock counts from here.</summary>
+    public bool IsPlayStarted { get; private set; }
+
     public void ConfigureLevel(int levelIndex)
     {
         var world = game.currentWorld;
@@ -113,6 +116,8 @@ internal sealed class LevelFlow(GameManager game)
 
     public IEnumerator PlayGameRoutine()
     {
+        IsPlayStarted = true;
+        game.timer = 0f;
         if (game.IsTimed)
         {
             IsClockStarted = true;

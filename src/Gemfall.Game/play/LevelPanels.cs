@@ -26,7 +26,8 @@ internal sealed class LevelPanels(GameManager game, LevelFlow flow)
             }
             else
             {
-                ui.screenFader.FadeOff();
+                // A pause opened over the goal window leaves the window's dimmed backdrop behind it.
+                if (game.isReadyToBegin) ui.screenFader.FadeOff();
                 MenuPanels.SlideOff(ui.pausePanel);
                 ResumeCountdown();
             }

@@ -6,13 +6,14 @@ namespace Gemfall.Tests.Audio;
 
 public class ParticleEffectTests
 {
-    /// <summary>A host with a manager holding three effect templates, each a player over a system on its root and one on a child.</summary>
+    /// <summary>A host with a manager holding three effect templates, each authored turned, a player over a system on its root and one on a child.</summary>
     private static (HeadlessHost Host, ParticleManager Manager) Scene(float lifetime = 1f)
     {
         var host = new HeadlessHost(new HostOptions { Seed = 1 });
         host.Step();
         Template Effect(string name) => host.Context.Templates.Register(name, go =>
         {
+            go.Rotation = 30f;
             var own = go.AddComponent<ParticleSystem>();
             var spark = new GameObject("Spark", go).AddComponent<ParticleSystem>();
             go.AddComponent<ParticlePlayer>(p =>
@@ -37,7 +38,7 @@ public class ParticleEffectTests
     [InlineData(nameof(ParticleManager.ClearPieceFXAt), "ClearFX(Clone)")]
     [InlineData(nameof(ParticleManager.BombFXAt), "BombFX(Clone)")]
     [InlineData(nameof(ParticleManager.BreakTileFXAt), "BreakFX(Clone)")]
-    public void Each_effect_plays_from_its_start_at_the_cell_and_leaves_its_lifetime_after_it_starts(string operation, string effect)
+    public void Each_effect_plays_unrotated_from_its_start_at_the_cell_and_leaves_its_lifetime_after_it_starts(string operation, string effect)
     {
         var (host, manager) = Scene();
         Action<int, int, int> spawn = operation switch
@@ -50,7 +51,7 @@ public class ParticleEffectTests
         spawn(3, 5, 2);
 
         var fx = Assert.Single(Effects(host));
-        Assert.Equal((effect, new Vector3(3f, 5f, 2f)), (fx.Name, fx.Position));
+        Assert.Equal((effect, new Vector3(3f, 5f, 2f), 0f), (fx.Name, fx.Position, fx.Rotation));
         var systems = fx.GetComponentsInChildren<ParticleSystem>();
         Assert.All(systems, s => Assert.Equal((1, true), (s.PlayCount, s.IsEmitting)));
 

@@ -499,6 +499,23 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void The_hint_clock_counts_from_the_start_of_play_not_from_the_goal_window()
+    {
+        var rig = ManagerRig.Create();
+        // The player reads the goal window for a while before pressing Start.
+        rig.Host.RunFor(10);
+        Assert.Equal(0f, rig.Manager.timer);
+        rig.Manager.BeginGame();
+        Assert.True(rig.Host.RunUntil(() => rig.Board.m_allGamePieces[0, 0] is not null, 300));
+        rig.Host.Step();
+        var playStart = rig.Host.Context.Time.TimeAsDouble;
+
+        Assert.True(rig.Host.RunUntil(() => rig.HintLines.Any(), 2000));
+        Assert.InRange(rig.Host.Context.Time.TimeAsDouble - playStart, 6.9, 7.1);
+        Assert.Single(rig.HintLines);
+    }
+
+    [Fact]
     public void A_first_star_reached_mid_play_leaves_hints_and_the_back_key_working_until_the_level_ends()
     {
         var rig = ManagerRig.Create();

@@ -323,7 +323,7 @@ public sealed class GamePanelsTests
     }
 
     [Fact]
-    public void Pausing_on_the_goal_window_with_the_back_key_leaves_the_clock_to_the_start_of_the_level()
+    public void Pausing_on_the_goal_window_with_the_back_key_keeps_its_backdrop_and_leaves_the_clock_to_the_start_of_the_level()
     {
         using var rig = GameSceneRig.Open(Levels, TimedLevel);
         var window = rig.Mover(rig.Ui.messageWindow!.GameObject);
@@ -338,6 +338,10 @@ public sealed class GamePanelsTests
         Assert.False(rig.Manager.isPaused);
         rig.Host.RunFor(5);
         Assert.Equal(60, rig.Goal.timeLeft);
+        // The goal window is still waiting for Start over its dimmed backdrop.
+        Assert.True(window.isInOnScreen);
+        Assert.True(FaderCatchesTouches(rig));
+        Assert.True(rig.Ui.screenFader!.GetComponent<Image>()!.DisplayedAlpha > 0.5f);
 
         rig.Begin();
         var started = rig.Goal.timeLeft;
