@@ -15,31 +15,6 @@ namespace Gemfall.Benchmarks;
 public class BoardBenchmarks
 {
     private const double TimeStep = 0.05;
-    private const int MaxTurnFrames = 4000;
-
-    private static readonly Dictionary<int, string> Levels = new()
-    {
-        [5] = """
-            {
-              "name": "Bench 5 x 5", "width": 5, "height": 5,
-              "gamePiecePrefabs": ["BluePiece", "GreenPiece", "PinkPiece", "YellowPiece"],
-              "startingTiles": [{ "prefab": "BreakableTile1", "x": 2, "y": 2 }],
-              "movesLeft": 100000
-            }
-            """,
-        [9] = """
-            {
-              "name": "Bench 9 x 9", "width": 9, "height": 9,
-              "gamePiecePrefabs": ["BluePiece", "GreenPiece", "PinkPiece", "PurplePiece", "YellowPiece"],
-              "startingTiles": [
-                { "prefab": "ObstacleTile", "x": 4, "y": 0 }, { "prefab": "ObstacleTile", "x": 0, "y": 4 }, { "prefab": "ObstacleTile", "x": 8, "y": 4 },
-                { "prefab": "BreakableTile1", "x": 2, "y": 2 }, { "prefab": "BreakableTile2", "x": 6, "y": 2 },
-                { "prefab": "BreakableTile2", "x": 2, "y": 6 }, { "prefab": "BreakableTile3", "x": 6, "y": 6 }
-              ],
-              "movesLeft": 100000
-            }
-            """,
-    };
 
     private HeadlessHost host = null!;
     private Board board = null!;
@@ -52,21 +27,8 @@ public class BoardBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(new HostOptions { Seed = 1 }, TimeStep);
-        var context = host.Context;
-        var launch = context.State<LaunchOptions>();
-        launch.Level = 0;
-        launch.BoardSandbox = true;
-        GemfallGame.Setup.Configure(context);
-        var world = new World();
-        world.levels.Add(LevelFiles.Read($"bench-{Size}x{Size}.json", Levels[Size], context.Templates));
-        context.State<GameWorld>().World = world;
-        context.Scenes.Load(GemfallGame.BoardSandboxScene);
-        host.Step();
-        board = Component.FindObjectOfType<Board>() ?? throw new InvalidOperationException("the board sandbox has no board");
+        (host, board) = BenchSandbox.Open($"bench-{Size}x{Size}.json", BenchSandbox.Level(Size, movesLeft: 100000), Size, TimeStep);
         deadlock = board.boardDeadlock!;
-        if ((board.width, board.height) != (Size, Size)) throw new InvalidOperationException($"the board is {board.width} × {board.height}, not {Size} × {Size}");
-        Settle();
     }
 
     [Benchmark]
@@ -95,18 +57,7 @@ public class BoardBenchmarks
         return host.Frame - start;
     }
 
-    private void Settle()
-    {
-        if (!host.RunUntil(IsSettled, MaxTurnFrames)) throw new InvalidOperationException("the board did not settle");
-    }
-
-    private bool IsSettled()
-    {
-        if (!board.m_playerInputEnabled || board.isRefilling || board.isUserSwitch) return false;
-        foreach (var piece in board.m_allGamePieces)
-            if (piece is { isMoving: true }) return false;
-        return true;
-    }
+    private void Settle() => BenchSandbox.Settle(host, board);
 
     /// <summary>The first swap of a piece with its right or upper neighbour that makes a line of three, or that moves a colour bomb.</summary>
     private ((int X, int Y), (int X, int Y)) FirstMove()
