@@ -135,6 +135,31 @@ public static class TextCheck
             Try(completed.messageText);
             completed.AddUserPoints(99999);
             Try(completed.scoreText);
+            foreach (var n in Scores)
+            {
+                completed.ShowCompletedScore(n, n);
+                Try(completed.resultScoreText);
+                Try(completed.bestScoreText);
+            }
+        }
+        if (ui.failedPanel?.GetComponent<MessageWindow>() is { } failed)
+        {
+            // Every colour with every plural form, then three goals at once, the most the level files hold.
+            var missed = new List<string> { GameText.Get("FAILED_OUT_OF_MOVES", "Out of moves"), GameText.Get("FAILED_OUT_OF_TIME", "Out of time") };
+            foreach (var colour in Enum.GetValues<MatchValue>())
+                foreach (var n in Counts) missed.Add(LevelResult.MoreToCollect(colour, n));
+            foreach (var colours in new[] { (MatchValue.Purple, MatchValue.Yellow, MatchValue.Green), (MatchValue.Pink, MatchValue.Blue, MatchValue.None) })
+                missed.Add(string.Join('\n', LevelResult.MoreToCollect(colours.Item1, 25), LevelResult.MoreToCollect(colours.Item2, 22), LevelResult.MoreToCollect(colours.Item3, 99)));
+            foreach (var n in Scores)
+            {
+                failed.ShowFailedResult(n, 99999, missed[0]);
+                Try(failed.resultScoreText);
+            }
+            foreach (var text in missed)
+            {
+                failed.ShowFailedResult(0, 1000, text);
+                Try(failed.missedGoalText);
+            }
         }
         if (ui.endGamePanel?.GetComponent<MessageWindow>() is { } end)
         {

@@ -154,6 +154,7 @@ internal sealed class LevelFlow(GameManager game)
         if (game.isWinner)
         {
             game.Rewards.PayWin();
+            ShowResultScore(completed: true);
             game.Rewards.ReportScore();
             var sound = SoundManager.Instance;
             if (EngineObject.Present(sound)) sound.PlayWinSound();
@@ -162,6 +163,7 @@ internal sealed class LevelFlow(GameManager game)
         else
         {
             if (UIManager.TryGet(out var ui) && EngineObject.Present(ui.failedPanel)) MenuPanels.SlideOn(ui.failedPanel);
+            ShowResultScore(completed: false);
             var sound = SoundManager.Instance;
             if (EngineObject.Present(sound)) sound.PlayLoseSound();
         }
@@ -174,6 +176,27 @@ internal sealed class LevelFlow(GameManager game)
         if (UIManager.TryGet(out var hud) && EngineObject.Present(hud.screenFader)) hud.screenFader.FadeOn();
         while (!game.isReadyToReload) yield return null;
         SceneManager.LoadScene(SceneManager.GetActiveScene().Name);
+    }
+
+    /// <summary>
+    /// The score reached on the result panel: with the level's best (this score kept when it beats
+    /// it) once completed, with the first goal and what was missed once failed.
+    /// </summary>
+    private void ShowResultScore(bool completed)
+    {
+        var levelGoal = game.levelGoal;
+        if (!EngineObject.Present(levelGoal)) return;
+        var score = ScoreManager.Instance is { } keeper && EngineObject.Present(keeper) ? keeper.currentScore : 0;
+        if (completed)
+        {
+            var best = LevelResult.RecordBestScore(game.currentLevel, score);
+            if (UIManager.TryGet(out var ui) && ui.completedPanel?.GetComponent<MessageWindow>() is { } window && EngineObject.Present(window))
+                window.ShowCompletedScore(score, best);
+        }
+        else if (UIManager.TryGet(out var ui) && ui.failedPanel?.GetComponent<MessageWindow>() is { } window && EngineObject.Present(window))
+        {
+            window.ShowFailedResult(score, levelGoal.scoreGoals.Count > 0 ? levelGoal.scoreGoals[0] : 0, LevelResult.MissedGoal(levelGoal));
+        }
     }
 
     public void OpenNextLevel(Button? button)

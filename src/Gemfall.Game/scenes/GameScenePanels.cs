@@ -79,10 +79,15 @@ internal static class GameScenePanels
         Picture(panel, "PointsIcon", UiArt.StarLit, UiBuilder.Centre, new Vector2(100f, 100f), new Vector2(-150f, -150f));
         var points = Text(panel, "ScoreText", "", 72f, UiBuilder.Centre, new Vector2(300f, 110f), new Vector2(80f, -150f), Ink, TextAnchor.MiddleLeft);
 
+        var score = Text(panel, "ResultScoreText", "", 54f, UiBuilder.Centre, new Vector2(400f, 90f), new Vector2(-200f, -300f), Caption);
+        var best = Text(panel, "BestScoreText", "", 54f, UiBuilder.Centre, new Vector2(400f, 90f), new Vector2(200f, -300f), Ink);
+
         panel.AddComponent<MessageWindow>(w =>
         {
             w.messageText = diamonds;
             w.scoreText = points;
+            w.resultScoreText = score;
+            w.bestScoreText = best;
             w.starsCompleted = stars;
             SetIcons(w);
         });
@@ -98,7 +103,15 @@ internal static class GameScenePanels
     {
         var panel = SlidingPanel(canvas, "FailedPanel", new Vector2(900f, 1000f));
         Text(panel, "Title", "Level Failed", 80f, UiBuilder.TopCentre, new Vector2(800f, 120f), new Vector2(0f, -50f), Caption).Translated("FAILED_TITLE");
-        Picture(panel, "LoseIcon", UiArt.LoseIcon, UiBuilder.Centre, new Vector2(260f, 260f), new Vector2(0f, 90f)).PreserveAspect = true;
+        Picture(panel, "LoseIcon", UiArt.LoseIcon, UiBuilder.Centre, new Vector2(220f, 220f), new Vector2(0f, 160f)).PreserveAspect = true;
+        var score = Text(panel, "ResultScoreText", "", 56f, UiBuilder.Centre, new Vector2(800f, 80f), new Vector2(0f, -5f), Caption);
+        var missed = Text(panel, "MissedGoalText", "", 48f, UiBuilder.Centre, new Vector2(800f, 190f), new Vector2(0f, -170f), Ink);
+        panel.AddComponent<MessageWindow>(w =>
+        {
+            w.resultScoreText = score;
+            w.missedGoalText = missed;
+            SetIcons(w);
+        });
         TextButton(panel, "MenuButton", "Menu", RowButton, new Vector2(-160f, -360f), "BUTTON_MENU").OnClick.AddListener(manager.MenuButton);
         TextButton(panel, "RetryButton", "Retry", RowButton, new Vector2(160f, -360f), "BUTTON_RETRY").OnClick.AddListener(manager.ReloadScene);
         return panel;

@@ -24,6 +24,11 @@ public sealed class MessageWindow : Component
     public Label? noDiamondsText;
     public Label? endGameText;
 
+    /// <summary>The result panels' score reached; the completed panel's best for the level; the failed panel's missed goal.</summary>
+    public Label? resultScoreText;
+    public Label? bestScoreText;
+    public Label? missedGoalText;
+
     /// <summary>The object holding this window's collection-goal slots.</summary>
     public GameObject? collectionGoalLayout;
 
@@ -87,6 +92,20 @@ public sealed class MessageWindow : Component
     {
         if (EngineObject.Present(endGameText))
             endGameText.Text = GameText.Get("END_GAME_TEXT", "Congratulations! You finished the game, you are the best! Next levels are coming soon!");
+    }
+
+    /// <summary>The completed panel's score reached and the player's best for the level.</summary>
+    public void ShowCompletedScore(int score, int best)
+    {
+        if (EngineObject.Present(resultScoreText)) resultScoreText.Text = GameText.Format("COMPLETED_SCORE", "Score {0}", score);
+        if (EngineObject.Present(bestScoreText)) bestScoreText.Text = GameText.Format("COMPLETED_BEST", "Best {0}", best);
+    }
+
+    /// <summary>The failed panel's score reached against the level's first goal, and the goal that was missed.</summary>
+    public void ShowFailedResult(int score, int scoreGoal, string missedGoal)
+    {
+        if (EngineObject.Present(resultScoreText)) resultScoreText.Text = GameText.Format("FAILED_SCORE", "Score {0} of {1}", score, scoreGoal);
+        if (EngineObject.Present(missedGoalText)) missedGoalText.Text = missedGoal;
     }
 
     public void AddUserPoints(int points)
