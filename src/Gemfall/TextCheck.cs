@@ -182,7 +182,7 @@ public static class TextCheck
             var detail = key == SaveMessages.Failed ? SampleReason : SamplePath;
             Toast.Show(() => SaveMessages.Text(key, detail));
             if (!host.RunUntil(() => Toast.Instance?.Current is not null, 60 * 60)) continue;
-            foreach (var label in Toast.Instance!.GameObject.GetComponentsInChildren<Label>()) Check(label, code, scene, measure, problems, seen);
+            foreach (var label in Toast.Instance.GameObject.GetComponentsInChildren<Label>()) Check(label, code, scene, measure, problems, seen);
             host.RunUntil(() => Toast.Instance?.Current is null, 60 * 60);
         }
     }
