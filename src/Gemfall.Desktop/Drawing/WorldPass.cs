@@ -83,11 +83,33 @@ internal sealed class WorldPass(TextureCache textures)
         var at = cam.WorldToScreenPoint(go.Position);
         if (OffScreen(at, size, screen)) return;
         var tex = textures.Get(sprite);
+        var flipX = sr.FlipX ^ (scale.X < 0);
+        var flipY = sr.FlipY ^ (scale.Y < 0);
+        if (sr.Clip is { } clip && go.Rotation == 0f)
+        {
+            DrawClipped(cam, tex, clip, go.Position, size / ppu, flipX, flipY, ppu, tint);
+            return;
+        }
         var source = new Rectangle(0, 0, tex.Width, tex.Height);
-        if (sr.FlipX ^ (scale.X < 0)) source.Width = -source.Width;
-        if (sr.FlipY ^ (scale.Y < 0)) source.Height = -source.Height;
+        if (flipX) source.Width = -source.Width;
+        if (flipY) source.Height = -source.Height;
         // The scene turns counter-clockwise with y up; raylib turns clockwise on a y-down screen.
         Raylib.DrawTexturePro(tex, source, new Rectangle(at.X, at.Y, size.X, size.Y), size / 2f, -go.Rotation, tint);
+    }
+
+    // Only the part of the picture inside the clip is drawn, from the matching part of the texture.
+    private static void DrawClipped(Camera cam, Texture2D tex, WorldClip clip, Vector3 position, Vector2 worldSize, bool flipX, bool flipY, float ppu, Raylib_cs.Color tint)
+    {
+        if (!clip.Crop(new Vector2(position.X, position.Y), worldSize, out var centre, out var cropped, out var uvMin, out var uvMax)) return;
+        // A flipped picture shows the mirrored part of the texture.
+        if (flipX) (uvMin.X, uvMax.X) = (1f - uvMax.X, 1f - uvMin.X);
+        if (flipY) (uvMin.Y, uvMax.Y) = (1f - uvMax.Y, 1f - uvMin.Y);
+        var source = new Rectangle(uvMin.X * tex.Width, uvMin.Y * tex.Height, (uvMax.X - uvMin.X) * tex.Width, (uvMax.Y - uvMin.Y) * tex.Height);
+        if (flipX) source.Width = -source.Width;
+        if (flipY) source.Height = -source.Height;
+        var at = cam.WorldToScreenPoint(new Vector3(centre, position.Z));
+        var size = cropped * ppu;
+        Raylib.DrawTexturePro(tex, source, new Rectangle(at.X, at.Y, size.X, size.Y), size / 2f, 0f, tint);
     }
 
     private void DrawParticles(Camera cam, ParticleSystem ps, float ppu, Vector2 screen)

@@ -14,4 +14,7 @@ public sealed class SpriteRenderer : Component
     public bool FlipX { get; set; }
 
     public bool FlipY { get; set; }
+
+    /// <summary>The world box the picture is cut to when it stands unturned, or none.</summary>
+    public WorldClip? Clip { get; set; }
 }

@@ -97,8 +97,19 @@ public sealed partial class Board
         {
             prefab.Position = new Vector3(x, y + falseYOffset, 0f);
             piece.Move(x, y, moveTime);
+            MaskToBoard(prefab);
         }
         prefab.SetParent(GameObject);
+    }
+
+    /// <summary>
+    /// Cuts a piece's pictures at the board's top edge, so a piece falling in from above appears
+    /// to come out of the board's frame rather than over the screen above it.
+    /// </summary>
+    private void MaskToBoard(GameObject piece)
+    {
+        var clip = WorldClip.Below(GameObject.Position.Y + height - 0.5f);
+        foreach (var renderer in piece.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) renderer.Clip = clip;
     }
 
     /// <summary>Stands the piece on cell (x, y) and gives it those coordinates; only a cell inside the board records it in the grid.</summary>

@@ -40,6 +40,24 @@ public sealed class BoardSandboxTests
     private static MatchValue Colour(Template template) => template.Prototype.GetComponent<GamePiece>()!.matchValue;
 
     [Fact]
+    public void Pieces_falling_in_are_cut_at_the_boards_top_edge_and_a_refill_after_a_clear_is_too()
+    {
+        var sandbox = SandboxBoard.Load(0);
+        var board = sandbox.Board;
+        var top = WorldClip.Below(board.height - 0.5f);
+        IEnumerable<SpriteRenderer> Pictures() => board.m_allGamePieces.Cast<GamePiece?>()
+            .SelectMany(p => p!.GetComponentsInChildren<SpriteRenderer>(includeInactive: true));
+
+        Assert.True(sandbox.Settle());
+        Assert.NotEmpty(Pictures());
+        Assert.All(Pictures(), r => Assert.Equal(top, r.Clip));
+
+        board.ClearAndRefillBoard([board.m_allGamePieces[2, 0]]);
+        Assert.True(sandbox.Settle());
+        Assert.All(Pictures(), r => Assert.Equal(top, r.Clip));
+    }
+
+    [Fact]
     public void A_drag_onto_a_neighbour_that_makes_a_line_swaps_the_pieces_and_scores()
     {
         var sandbox = SandboxBoard.Load(0, seed: 3);
