@@ -39,7 +39,7 @@ internal sealed class GameSceneRig : IDisposable
     /// saved game first.
     /// </summary>
     public static GameSceneRig Open(Func<Level[]> levels, int? level, int seed = 1, int width = 1080, int height = 1920,
-        Action<GameDataController>? saved = null, string? language = null)
+        Action<GameDataController>? saved = null, string? language = null, Action<OnlineServices>? replace = null)
     {
         var dir = Path.Combine(Path.GetTempPath(), "gemfall-scene-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -49,6 +49,7 @@ internal sealed class GameSceneRig : IDisposable
         var services = host.Context.State<OnlineServices>();
         services.Ads = ads;
         services.Cloud = cloud;
+        replace?.Invoke(services);
         host.Context.State<LaunchOptions>().Level = level;
         GemfallGame.Setup.Configure(host.Context);
         host.Context.State<GameWorld>().World = new World { levels = [.. levels()] };

@@ -1,6 +1,7 @@
 using Gemfall.Engine;
 using Gemfall.Game;
 using Gemfall.Tests.Menus;
+using Gemfall.Tests.Play;
 
 namespace Gemfall.Tests.Services;
 
@@ -159,5 +160,38 @@ public sealed class HouseAdsTests
         rig.Click("HouseInterstitial/Card/CloseButton");
         rig.Host.Step();
         Assert.Null(Component.FindObjectOfType<HouseCardScreen>());
+    }
+
+    [Fact]
+    public void The_house_card_comes_up_after_the_third_and_the_sixth_level_and_lets_the_game_go_on_once_closed()
+    {
+        var sdk = Sdk();
+        using var rig = GameSceneRig.Open(() => [.. Enumerable.Range(1, 6).Select(i => GameSceneRig.Level($"L{i}", 5, 5, [100, 200, 300], moves: 1))], level: 0,
+            replace: s => s.Ads = sdk);
+        var cardAfter = new List<int>();
+        for (var level = 0; level < 6; level++)
+        {
+            rig.Begin();
+            var ads = AdMobManager.Instance;
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!ads.interstitialAd!.IsLoaded() && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(1);
+            rig.Manager.UpdateMoves();
+            var mover = rig.Mover(rig.Ui.failedPanel);
+            Assert.True(rig.Host.RunUntil(() => mover.isInOnScreen && !mover.isMoving, 600));
+            if (Component.FindObjectOfType<HouseCardScreen>() is { } card)
+            {
+                cardAfter.Add(level + 1);
+                // The card covers the result panel until it is closed.
+                rig.Host.RunFor(1.1);
+                rig.Host.Click("HouseInterstitial/Card/CloseButton");
+                rig.Host.Step();
+                Assert.Null(Component.FindObjectOfType<HouseCardScreen>());
+            }
+            var manager = rig.Manager;
+            rig.Data.currentLevel = level + 1;
+            rig.Host.Click("Canvas/FailedPanel/RetryButton");
+            Assert.True(rig.Host.RunUntil(() => rig.Manager != manager, 120));
+        }
+        Assert.Equal([3, 6], cardAfter);
     }
 }
