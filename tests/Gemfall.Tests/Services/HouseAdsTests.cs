@@ -94,12 +94,12 @@ public sealed class HouseAdsTests
         // The first three loads fail: the banner's (asked for once more), the card's and the video's.
         var sdk = Sdk(failedLoads: 3);
         using var rig = new MenuRig("ShopScene", services: s => s.Ads = sdk);
-        Assert.True(rig.RunUntilReal(() => sdk.RewardBasedVideo.IsLoaded()));
+        // The video counts as loaded on the SDK's thread a moment before the game hears of it.
+        Assert.True(rig.RunUntilReal(() => AdLines(rig).Contains("HandleRewardBasedVideoLoaded event received")));
         var lines = AdLines(rig);
         Assert.Contains("HandleFailedToReceiveAd event received with message: No fill", lines);
         Assert.Single(lines, l => l == "HandleRewardBasedVideoFailedToLoad event received with message: No fill");
         Assert.False(AdMobManager.Instance.interstitialAd!.IsLoaded());
-        Assert.Contains("HandleRewardBasedVideoLoaded event received", lines);
     }
 
     private static HouseBannerScreen? Banner => Component.FindObjectOfType<HouseBannerScreen>();
