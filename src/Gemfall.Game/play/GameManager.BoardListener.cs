@@ -58,7 +58,9 @@ public sealed partial class GameManager
         var score = ScoreManager.Instance;
         if (EngineObject.Present(score))
         {
-            score.AddScore(piece.scoreValue * multiplier + bonus);
+            var points = piece.scoreValue * multiplier + bonus;
+            score.AddScore(points);
+            if (ScorePopups.TryGet(out var popups)) popups.Report(piece, points, multiplier);
             if (EngineObject.Present(levelGoal)) levelGoal.UpdateScoreStars(score.currentScore);
         }
         var ui = UIManager.Instance;

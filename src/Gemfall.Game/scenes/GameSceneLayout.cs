@@ -45,6 +45,7 @@ public static class GameSceneLayout
         var canvas = UiBuilder.Canvas().GameObject;
         var ui = canvas.AddComponent<UIManager>();
         scoreManager.scoreText = GameSceneHud.Build(canvas, ui, manager);
+        ScorePopupLayer(canvas);
         ui.screenFader = Fader(canvas);
         GameScenePanels.Build(canvas, ui, manager);
         ui.monsterBreakPrefab = templates.Get(MonsterTemplates.Monster);
@@ -55,6 +56,22 @@ public static class GameSceneLayout
             f.topReserve = GameSceneHud.TopBarHeight;
             f.bottomReserve = GameSceneHud.BottomBarHeight;
         });
+    }
+
+    // Over the board and the HUD strips, under the fader and the panels; the pop-ups let touches through.
+    private static void ScorePopupLayer(GameObject canvas)
+    {
+        var layer = UiBuilder.Stretched(canvas, "ScorePopups").GameObject;
+        var labels = new Label?[ScorePopups.PoolSize];
+        for (var i = 0; i < labels.Length; i++)
+        {
+            var label = UiBuilder.Label(layer, $"Popup{i}", "", 72f, UiBuilder.Centre, UiBuilder.Centre, UiBuilder.Centre,
+                new Vector2(420f, 90f), Vector2.Zero, Color.White);
+            label.RaycastTarget = false;
+            label.Wrap = false;
+            labels[i] = label;
+        }
+        layer.AddComponent<ScorePopups>(p => p.labels = labels);
     }
 
     // Solid from the start and catching touches, so the board waits behind the goal window; the
