@@ -52,7 +52,9 @@ internal sealed class ShotStage : Component
             window!.CompletedPanelStars(2, 0.1f);
             window.ShowMessage(null, "+" + MessageFormat.Number(40, GameText.Language), "Start");
             window.AddUserPoints(1250);
+            window.ShowCompletedScore(3600, 4250);
         }
+        if (panel == ShotPanel.Failed) window!.ShowFailedResult(1250, 1900, LevelResult.MoreToCollect(MatchValue.Blue, 3));
         if (panel == ShotPanel.EndOfGame) window!.ShowEndGameText();
     }
 
