@@ -47,6 +47,7 @@ public static class BoardSceneParts
         boardObject.AddComponent<BoardDeadlock>();
         boardObject.AddComponent<BoardShuffler>();
         boardObject.AddComponent<BoardHint>(h => h.hintFXPrefab = templates.Get(BoardTemplates.HintFX));
+        boardObject.AddComponent<PieceLift>();
         return board;
     }
 }

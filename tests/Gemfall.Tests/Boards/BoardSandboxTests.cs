@@ -58,6 +58,25 @@ public sealed class BoardSandboxTests
     }
 
     [Fact]
+    public void A_held_piece_lifts_while_the_press_lasts_and_settles_back_when_it_ends()
+    {
+        var sandbox = SandboxBoard.Load(0);
+        var board = sandbox.Board;
+        Assert.True(sandbox.Settle());
+        var piece = board.m_allGamePieces[2, 3]!;
+
+        board.ClickTile(board.m_allTiles[2, 3]!);
+        sandbox.Host.RunFor(0.2);
+        Assert.Equal(new System.Numerics.Vector3(PieceLift.LiftedScale, PieceLift.LiftedScale, 1f), piece.GameObject.LocalScale);
+        Assert.All(board.m_allGamePieces.Cast<GamePiece?>().Where(p => p != piece), p => Assert.Equal(1f, p!.GameObject.LocalScale.X));
+
+        board.ReleaseTile();
+        sandbox.Host.Step();
+        Assert.Equal(System.Numerics.Vector3.One, piece.GameObject.LocalScale);
+        Assert.Null(board.GetComponent<PieceLift>()!.Lifted);
+    }
+
+    [Fact]
     public void A_drag_onto_a_neighbour_that_makes_a_line_swaps_the_pieces_and_scores()
     {
         var sandbox = SandboxBoard.Load(0, seed: 3);
