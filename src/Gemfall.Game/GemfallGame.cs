@@ -1,4 +1,3 @@
-using Gemfall.Engine;
 using Gemfall.Game.Content;
 using Gemfall.Game.Content.Scenes;
 

@@ -1,7 +1,5 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Gemfall.Engine;
 
 namespace Gemfall.Game.Content.Art;
 

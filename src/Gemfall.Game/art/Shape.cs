@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Gemfall.Game.Content.Art;
 
 /// <summary>

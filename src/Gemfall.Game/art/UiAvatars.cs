@@ -1,6 +1,3 @@
-using System.Numerics;
-using Gemfall.Engine;
-
 namespace Gemfall.Game.Content.Art;
 
 /// <summary>Recipes for the players' avatars: a friendly animal face in a coloured disc (160 px).</summary>

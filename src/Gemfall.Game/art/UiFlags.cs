@@ -1,6 +1,3 @@
-using System.Numerics;
-using Gemfall.Engine;
-
 namespace Gemfall.Game.Content.Art;
 
 /// <summary>Recipes for the language flags: 3 : 2, corners softly rounded, a thin edge and a light sheen.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Gemfall.Engine;
-
 namespace Gemfall.Game.Content.Art;
 
 /// <summary>Recipes for the HUD buttons, the boosters, the diamond and the message window's pictures (128 px).</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Gemfall.Engine;
-
 namespace Gemfall.Game.Content.Art;
 
 /// <summary>The screens' shared colours and the touches every picture uses: badges, glyphs, gems and arcs.</summary>

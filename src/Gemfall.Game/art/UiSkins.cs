@@ -1,6 +1,3 @@
-using System.Numerics;
-using Gemfall.Engine;
-
 namespace Gemfall.Game.Content.Art;
 
 /// <summary>Recipes for the screens' skins: panels, buttons, the backdrop, stars, the clock, the meter and the emblem.</summary>

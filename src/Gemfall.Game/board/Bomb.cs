@@ -1,5 +1,3 @@
-using Gemfall.Engine;
-
 namespace Gemfall.Game;
 
 /// <summary>A piece that clears an area when it is cleared: a row, a column, a 3 × 3 block or a colour.</summary>

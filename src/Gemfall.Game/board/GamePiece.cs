@@ -1,7 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Gemfall.Engine;
-
 namespace Gemfall.Game;
 
 /// <summary>One piece on the board: its cell, its colour, its worth, and its smooth moves between cells.</summary>

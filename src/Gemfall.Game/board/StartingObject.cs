@@ -1,5 +1,3 @@
-using Gemfall.Engine;
-
 namespace Gemfall.Game;
 
 /// <summary>One authored object placed on the board when a level starts: a special tile or a piece.</summary>

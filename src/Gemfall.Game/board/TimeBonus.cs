@@ -1,5 +1,3 @@
-using Gemfall.Engine;
-
 namespace Gemfall.Game;
 
 /// <summary>Seconds that a piece gives back to the clock of a timed level when it is cleared.</summary>

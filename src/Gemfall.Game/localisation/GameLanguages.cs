@@ -1,5 +1,3 @@
-using Gemfall.Engine;
-
 namespace Gemfall.Game;
 
 /// <summary>The languages the game ships, in the order of the language choosers and their flags, and the settings they live in.</summary>

@@ -1,5 +1,3 @@
-using Gemfall.Engine;
-
 namespace Gemfall.Game;
 
 /// <summary>Greets in the loaded language when its scene starts, and switches between the first two scenes of the build.</summary>

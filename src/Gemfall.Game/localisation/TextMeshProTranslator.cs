@@ -1,5 +1,3 @@
-using Gemfall.Engine;
-
 namespace Gemfall.Game;
 
 /// <summary>Shows the translation of <see cref="key"/>, tags and all, on the rich-text label of its object when its scene starts.</summary>

@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Gemfall.Engine;
-
 namespace Gemfall.Game;
 
 // The manager as the board's listener: it takes swaps while the level is played, scores each

@@ -1,7 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Collections;
-using System.Globalization;
-using Gemfall.Engine;
 using Gemfall.Game.Content;
 
 namespace Gemfall.Game;

@@ -1,5 +1,3 @@
-using Gemfall.Engine;
-
 namespace Gemfall.Game;
 
 /// <summary>The achievements a level's start grants: the level ones every time such a level starts, and at most one points achievement per start.</summary>

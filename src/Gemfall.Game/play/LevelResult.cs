@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Text;
-using Gemfall.Engine;
 
 namespace Gemfall.Game;
 

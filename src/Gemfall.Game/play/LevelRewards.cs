@@ -1,6 +1,3 @@
-using System.Globalization;
-using Gemfall.Engine;
-
 namespace Gemfall.Game;
 
 /// <summary>

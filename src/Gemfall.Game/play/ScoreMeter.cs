@@ -1,5 +1,3 @@
-using Gemfall.Engine;
-
 namespace Gemfall.Game;
 
 /// <summary>The HUD's star meter: a bar that fills towards the last score goal, with one star per goal along it.</summary>

@@ -1,8 +1,3 @@
-using System.Collections;
-using System.Globalization;
-using System.Numerics;
-using Gemfall.Engine;
-
 namespace Gemfall.Game;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Gemfall.Engine;
-
 namespace Gemfall.Game.Content.Scenes;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Gemfall.Engine;
 using static Gemfall.Game.Content.Scenes.GameSceneWidgets;
 
 namespace Gemfall.Game.Content.Scenes;

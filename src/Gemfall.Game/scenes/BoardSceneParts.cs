@@ -1,4 +1,3 @@
-using Gemfall.Engine;
 using Gemfall.Game.Content.Sound;
 
 namespace Gemfall.Game.Content.Scenes;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Gemfall.Engine;
 using Gemfall.Game.Content.Sound;
 
 namespace Gemfall.Game.Content;

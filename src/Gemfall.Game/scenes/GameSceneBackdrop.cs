@@ -1,7 +1,3 @@
-using System.Numerics;
-using Gemfall.Engine;
-using Gemfall.Game.Content.Art;
-
 namespace Gemfall.Game.Content.Scenes;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Gemfall.Engine;
-using Gemfall.Game.Content.Art;
 using static Gemfall.Game.Content.Scenes.GameSceneWidgets;
 
 namespace Gemfall.Game.Content.Scenes;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Gemfall.Engine;
-using Gemfall.Game.Content.Art;
 using static Gemfall.Game.Content.Scenes.MenuWidgets;
 
 namespace Gemfall.Game.Content.Scenes;

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Gemfall.Engine;
-
 namespace Gemfall.Game;
 
 /// <summary>One HUD slot of a collection goal: the piece's picture and the number still to collect.</summary>

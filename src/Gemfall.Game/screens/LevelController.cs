@@ -1,6 +1,3 @@
-using System.Collections;
-using Gemfall.Engine;
-
 namespace Gemfall.Game;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Gemfall.Engine;
-
 namespace Gemfall.Game;
 
 /// <summary>The menus' ways with a sliding panel: find its mover, toggle it, slide it away.</summary>

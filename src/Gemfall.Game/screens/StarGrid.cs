@@ -1,5 +1,3 @@
-using Gemfall.Engine;
-
 namespace Gemfall.Game;
 
 /// <summary>A level button's stars: one picture for 0, 1, 2 or 3 stars on the image of its own object.</summary>

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Gemfall.Engine;
-using Gemfall.Game.Content.Art;
-
 namespace Gemfall.Game;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Gemfall.Engine;
-using Gemfall.Game.Content.Art;
-
 namespace Gemfall.Game;
 
 /// <summary>

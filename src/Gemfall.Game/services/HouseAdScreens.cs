@@ -1,6 +1,3 @@
-using System.Numerics;
-using Gemfall.Engine;
-using Gemfall.Game.Content.Art;
 using Gemfall.Game.Content;
 
 namespace Gemfall.Game;

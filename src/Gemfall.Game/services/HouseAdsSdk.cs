@@ -1,5 +1,3 @@
-using Gemfall.Engine;
-
 namespace Gemfall.Game;
 
 /// <summary>
@@ -50,6 +48,20 @@ public sealed class HouseAdsSdk : IAdsSdk
     }
 
     internal const string NoFill = "No fill";
+
+    /// <summary>
+    /// A load that reports after a moment on the SDK's worker thread: <paramref name="loaded"/> when
+    /// it filled, <paramref name="failed"/> with the reason when it did not.
+    /// </summary>
+    internal void LoadAfterAMoment(Action loaded, Action<string> failed)
+    {
+        var fails = NextLoadFails();
+        Events.After(Options.LoadTime, () =>
+        {
+            if (fails) failed(NoFill);
+            else loaded();
+        });
+    }
 
     /// <summary>The player asked for fewer advertisements: no banner, no card between levels.</summary>
     public static bool FewerAds => HostContext.CurrentOrNull is { } context && context.Settings.GetInt(FewerAdsKey) == 1;

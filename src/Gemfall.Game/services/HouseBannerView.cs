@@ -15,17 +15,13 @@ public sealed class HouseBannerView(HouseAdsSdk sdk, AdSize size, AdPosition pos
 
     public void LoadAd(AdRequest request)
     {
-        var fails = sdk.NextLoadFails();
-        sdk.Events.After(sdk.Options.LoadTime, () =>
-        {
-            if (fails)
+        sdk.LoadAfterAMoment(
+            () =>
             {
-                OnAdFailedToLoad?.Invoke(HouseAdsSdk.NoFill);
-                return;
-            }
-            loaded = true;
-            OnAdLoaded?.Invoke();
-        });
+                loaded = true;
+                OnAdLoaded?.Invoke();
+            },
+            reason => OnAdFailedToLoad?.Invoke(reason));
     }
 
     /// <summary>Shows the banner once it has loaded; before that it does nothing.</summary>

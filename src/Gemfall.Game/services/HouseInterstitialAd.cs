@@ -1,5 +1,3 @@
-using Gemfall.Engine;
-
 namespace Gemfall.Game;
 
 /// <summary>The house card between levels: loads after a moment; shown, it needs loading again.</summary>

@@ -26,17 +26,13 @@ public sealed class HouseRewardedVideo(HouseAdsSdk sdk) : IRewardBasedVideoAd
 
     public void LoadAd(AdRequest request, string adUnitId)
     {
-        var fails = sdk.NextLoadFails();
-        sdk.Events.After(sdk.Options.LoadTime, () =>
-        {
-            if (fails)
+        sdk.LoadAfterAMoment(
+            () =>
             {
-                OnAdFailedToLoad?.Invoke(HouseAdsSdk.NoFill);
-                return;
-            }
-            loaded = true;
-            OnAdLoaded?.Invoke();
-        });
+                loaded = true;
+                OnAdLoaded?.Invoke();
+            },
+            reason => OnAdFailedToLoad?.Invoke(reason));
     }
 
     public bool IsLoaded() => loaded;

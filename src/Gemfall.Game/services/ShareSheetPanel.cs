@@ -1,8 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Gemfall.Engine;
-using Gemfall.Game.Content.Art;
-
 namespace Gemfall.Game;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Gemfall.Engine;
-
 namespace Gemfall.Game.Content.Sound;
 
 /// <summary>Turns a rendered buffer into a clip: no DC offset, gently limited peaks, soft ends, 16-bit samples.</summary>

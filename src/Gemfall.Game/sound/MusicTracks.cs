@@ -1,5 +1,3 @@
-using Gemfall.Engine;
-
 namespace Gemfall.Game.Content.Sound;
 
 /// <summary>The game's music: two level tracks in different keys and tempos, and the menus' track.</summary>

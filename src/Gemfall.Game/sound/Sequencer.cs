@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Gemfall.Game.Content.Sound;
 
 /// <summary>

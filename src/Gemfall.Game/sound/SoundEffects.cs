@@ -1,5 +1,3 @@
-using Gemfall.Engine;
-
 namespace Gemfall.Game.Content.Sound;
 
 /// <summary>The recipes of the short sounds: clicks, swaps, clears, the fuse, chimes, the hammer, coins, the beep and the jingles.</summary>

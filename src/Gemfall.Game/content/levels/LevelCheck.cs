@@ -1,5 +1,3 @@
-using System.Globalization;
-using Gemfall.Engine;
 using Gemfall.Game.Content.Scenes;
 
 namespace Gemfall.Game.Content;

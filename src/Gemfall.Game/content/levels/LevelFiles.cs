@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Gemfall.Engine;
 
 namespace Gemfall.Game.Content;
 

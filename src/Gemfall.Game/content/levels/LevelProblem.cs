@@ -1,5 +1,3 @@
-using Gemfall.Engine;
-
 namespace Gemfall.Game.Content;
 
 /// <summary>One thing wrong with a level file, in one plain line naming the field and the values.</summary>

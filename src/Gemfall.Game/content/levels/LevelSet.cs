@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Gemfall.Engine;
 
 namespace Gemfall.Game.Content;
 
