@@ -22,13 +22,16 @@ public sealed class SettingsStore
     private readonly DataFiles files;
     private readonly SortedDictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly SortedDictionary<string, string> texts = new(StringComparer.Ordinal);
+    private readonly OwnFile file;
     private bool loaded;
-    private bool keepFile;
 
     internal SettingsStore(HostContext context, DataFiles files)
     {
         this.context = context;
         this.files = files;
+        file = new OwnFile(files, FileName, MaxFileLength, Warn, new OwnFile.Texts(
+            Unreadable: "Settings could not be read and are left as they are; this run uses the defaults and does not save them",
+            Damaged: "Settings could not be read and start empty"));
     }
 
     /// <summary>The file's path; none when the host keeps its files in memory.</summary>
@@ -85,23 +88,12 @@ public sealed class SettingsStore
 
     private void Load()
     {
-        var read = files.Read(FileName, MaxFileLength);
-        switch (read.Outcome)
-        {
-            case ReadOutcome.Missing:
-                return;
-            case ReadOutcome.Unreadable:
-                keepFile = true;
-                Warn($"Settings could not be read and are left as they are; this run uses the defaults and does not save them: {read.Problem}");
-                return;
-            case ReadOutcome.NotOurs:
-                StartAfresh(read.Problem!);
-                return;
-        }
+        var bytes = file.Read();
+        if (bytes is null) return;
 
         try
         {
-            using var document = JsonDocument.Parse(read.Bytes, new JsonDocumentOptions { MaxDepth = 8 });
+            using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 8 });
             if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file does not hold an object");
             TakeSections(document.RootElement);
         }
@@ -109,7 +101,7 @@ public sealed class SettingsStore
         {
             ints.Clear();
             texts.Clear();
-            StartAfresh(e.Message);
+            file.StartAfresh(e.Message);
         }
     }
 
@@ -202,26 +194,11 @@ public sealed class SettingsStore
         }
     }
 
-    private void StartAfresh(string problem)
-    {
-        var why = LogText.Escape(problem);
-        try
-        {
-            var copy = files.KeepDamagedCopy(FileName, DateTime.UtcNow);
-            Warn($"Settings could not be read and start empty; the file is kept as {copy}: {why}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            keepFile = true;
-            Warn($"Settings could not be read and start empty, and the file could not be moved aside, so it is left as it is: {why} ({e.Message})");
-        }
-    }
-
     private void Warn(string message) => context.Log.Warning(message);
 
     private void Save()
     {
-        if (keepFile) return;
+        if (file.Kept) return;
         var root = new JsonObject
         {
             ["ints"] = new JsonObject(ints.Select(p => KeyValuePair.Create(p.Key, (JsonNode?)p.Value))),

@@ -32,8 +32,8 @@ public sealed class LocalGameServices : ICloudGameServices, IGameServicesRecords
     private readonly Dictionary<string, DateTime> unlocked = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<LeaderboardEntry>> boards = new(StringComparer.Ordinal);
     private readonly object gate = new();
+    private OwnFile? file;
     private bool loaded;
-    private bool keepFile;
     private volatile bool ready;
 
     public LocalGameServices(HostContext context, Func<string> playerName, TimeSpan? initDelay = null, Func<DateTime>? now = null)
@@ -43,6 +43,11 @@ public sealed class LocalGameServices : ICloudGameServices, IGameServicesRecords
         this.initDelay = initDelay ?? TimeSpan.FromSeconds(0.5);
         this.now = now ?? (() => DateTime.UtcNow);
     }
+
+    // Made on first use: the host's data folder is the one it has when the services first read or write.
+    private OwnFile Stored => file ??= new OwnFile(context.Platform.Files, FileName, MaxFileLength, context.Log.Warning, new OwnFile.Texts(
+        Unreadable: "Achievements could not be read now and are not written this run, so the file stays as it is",
+        Damaged: "Achievements could not be read and start anew"));
 
     public event Action? OnInitializeComplete;
 
@@ -128,48 +133,18 @@ public sealed class LocalGameServices : ICloudGameServices, IGameServicesRecords
         {
             if (loaded) return;
             loaded = true;
-            var files = context.Platform.Files;
-            var read = files.Read(FileName, MaxFileLength);
-            switch (read.Outcome)
+            var bytes = Stored.Read();
+            if (bytes is null) return;
+            try
             {
-                case ReadOutcome.Missing:
-                    return;
-                case ReadOutcome.Unreadable:
-                    keepFile = true;
-                    context.Log.Warning($"Achievements could not be read now and are not written this run, so the file stays as it is: {LogText.Escape(read.Problem)}");
-                    return;
-                case ReadOutcome.Read:
-                    try
-                    {
-                        Parse(read.Bytes!);
-                        return;
-                    }
-                    catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or ArgumentException)
-                    {
-                        unlocked.Clear();
-                        boards.Clear();
-                        StartAnew(e.Message);
-                    }
-                    return;
-                default:
-                    StartAnew(read.Problem ?? "not a file of ours");
-                    return;
+                Parse(bytes);
             }
-        }
-    }
-
-    private void StartAnew(string problem)
-    {
-        var why = LogText.Escape(problem);
-        try
-        {
-            var copy = context.Platform.Files.KeepDamagedCopy(FileName, DateTime.UtcNow);
-            context.Log.Warning($"Achievements could not be read and start anew; the file is kept as {copy}: {why}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            keepFile = true;
-            context.Log.Warning($"Achievements could not be read and start anew, and the file could not be moved aside, so it is left as it is: {why} ({e.Message})");
+            catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or ArgumentException)
+            {
+                unlocked.Clear();
+                boards.Clear();
+                Stored.StartAfresh(e.Message);
+            }
         }
     }
 
@@ -193,7 +168,7 @@ public sealed class LocalGameServices : ICloudGameServices, IGameServicesRecords
 
     private void Save()
     {
-        if (keepFile) return;
+        if (Stored.Kept) return;
         var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
