@@ -58,7 +58,10 @@ public sealed class PlatformServices
 
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Opens a web or mail link. Anything other than http, https and mailto is refused.</summary>
+    /// <summary>
+    /// Opens a web or mail link. Anything other than http, https and mailto is refused, and so is
+    /// a link the system has no program to open: false, with a warning.
+    /// </summary>
     public bool OpenUrl(string url)
     {
         if (!IsOpenableUrl(url))
@@ -67,7 +70,15 @@ public sealed class PlatformServices
             return false;
         }
         openedUrls.Add(url);
-        UrlOpener?.Invoke(url);
+        try
+        {
+            UrlOpener?.Invoke(url);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException or PlatformNotSupportedException)
+        {
+            context.Log.Warning($"Could not open {url}: {e.Message}");
+            return false;
+        }
         return true;
     }
 

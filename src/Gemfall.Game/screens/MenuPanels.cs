@@ -55,18 +55,7 @@ public static class MenuPanels
     /// Opens a web or mail link; tells whether it was handed to the system. A link the platform
     /// refuses, or a system without a program to open it, is logged and answers false.
     /// </summary>
-    public static bool OpenLink(string url)
-    {
-        try
-        {
-            return HostContext.Current.Platform.OpenUrl(url);
-        }
-        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException or PlatformNotSupportedException)
-        {
-            Log.Warning("Could not open " + url + ": " + ex.Message);
-            return false;
-        }
-    }
+    public static bool OpenLink(string url) => HostContext.Current.Platform.OpenUrl(url);
 
     public static void PlayMusic()
     {
