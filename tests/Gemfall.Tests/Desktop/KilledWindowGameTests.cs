@@ -44,8 +44,8 @@ public sealed class KilledWindowGameTests : IDisposable
 
     /// <summary>
     /// Starts the game saving every frame, lets it save for <paramref name="wait"/> and kills it.
-    /// A start whose window the busy X server refused (exit code 3, or a crash of the window layer
-    /// while it connects, 139) is tried again; a game that fails so three times fails the test.
+    /// A start whose window the busy X server refused (exit code 3) is tried again; a game that fails
+    /// so three times fails the test, and a game that crashes fails it at once.
     /// </summary>
     private async Task SaveAndKill(string dotnet, string game, TimeSpan wait)
     {
@@ -69,7 +69,7 @@ public sealed class KilledWindowGameTests : IDisposable
                 await running.WaitForExitAsync();
             }
             if (first == SaveSoak.StartedLine) return;
-            Assert.True((running.ExitCode is 3 or 139) && attempt < 3, $"the game stopped before it saved (exit {running.ExitCode}): {string.Join(" | ", errors)}");
+            Assert.True(running.ExitCode == 3 && attempt < 3, $"the game stopped before it saved (exit {running.ExitCode}): {string.Join(" | ", errors)}");
         }
     }
 }
