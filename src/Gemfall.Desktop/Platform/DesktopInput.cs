@@ -5,7 +5,7 @@ using Raylib_cs;
 
 namespace Gemfall.Desktop;
 
-/// <summary>Reads the window's mouse, wheel, keys and typed text into the game's input each frame.</summary>
+/// <summary>Reads the window's mouse, wheel, keys, typed text and gamepad into the game's input each frame.</summary>
 internal sealed class DesktopInput
 {
     private readonly StringBuilder typed = new();
@@ -14,6 +14,8 @@ internal sealed class DesktopInput
     private readonly Queue<bool> buttonChanges = new();
 
     private readonly HashSet<KeyCode> keysDown = [];
+
+    private readonly DesktopGamepad gamepad = new();
 
     /// <summary>Reads this frame's input; F11 also switches between a window and the whole screen.</summary>
     public void Read(HostContext context)
@@ -63,6 +65,7 @@ internal sealed class DesktopInput
             input.Type(typed.ToString());
             typed.Clear();
         }
+        gamepad.Read(context);
         SyncScreen(context);
     }
 

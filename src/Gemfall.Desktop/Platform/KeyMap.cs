@@ -40,6 +40,12 @@ public static class KeyMap
             (KeyboardKey.Home, KeyCode.Home),
             (KeyboardKey.End, KeyCode.End),
             (KeyboardKey.F11, KeyCode.F11),
+            (KeyboardKey.One, KeyCode.Alpha1),
+            (KeyboardKey.Two, KeyCode.Alpha2),
+            (KeyboardKey.Three, KeyCode.Alpha3),
+            (KeyboardKey.Kp1, KeyCode.Alpha1),
+            (KeyboardKey.Kp2, KeyCode.Alpha2),
+            (KeyboardKey.Kp3, KeyCode.Alpha3),
         };
         for (var i = 0; i < 26; i++) list.Add((KeyboardKey.A + i, KeyCode.A + i));
         return list.ToArray();

@@ -146,7 +146,8 @@ public sealed class HostContext
     /// 1. time advances (game delta = real delta × time scale; real time separately);
     /// 2. a scene load requested in an earlier frame happens (non-surviving objects leave, the new
     ///    scene is built and its components wake);
-    /// 3. input is dispatched: UI first, then world pointer targets unless the UI caught the pointer;
+    /// 3. input is dispatched: the gamepad's D-pad and stick become this frame's move, then the
+    ///    pointer goes to the UI first, then to world pointer targets unless the UI caught it;
     /// 4. components created since the last frame start (in execution order), then every active
     ///    component updates;
     /// 5. calls handed over from other threads run, delayed calls that are due run, then routines
@@ -162,7 +163,8 @@ public sealed class HostContext
         Renderer = renderer;
         Time.Advance(realDelta);                  // 1
         Scenes.PerformPendingLoad();              // 2
-        Events.Process();                         // 3
+        Input.Gamepad.Advance(Time.UnscaledDeltaTime); // 3
+        Events.Process();
         StartPending();                           // 4
         UpdateAll();
         MainThread.RunPending();                  // 5

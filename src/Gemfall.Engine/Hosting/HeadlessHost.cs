@@ -5,7 +5,8 @@ namespace Gemfall.Engine;
 /// <summary>
 /// A host without window, GPU or sound device, stepping at a fixed time step. Tests and tools
 /// drive the game through it: step frames, run for game seconds or until a condition holds,
-/// press, drag and release at screen, world or UI points, press keys, read the log.
+/// press, drag and release at screen, world or UI points, press keys and gamepad buttons, move the
+/// gamepad's stick, read the log.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -138,4 +139,36 @@ public sealed class HeadlessHost
     }
 
     public void Type(string text) => Context.Input.Type(text);
+
+    // The gamepad. Like a key, each change takes effect in the next frame.
+
+    /// <summary>Plugs a gamepad in (as a pad plugged in while playing).</summary>
+    public void ConnectGamepad(string name = "Test gamepad") => Context.Input.Gamepad.Connect(name);
+
+    public void DisconnectGamepad() => Context.Input.Gamepad.Disconnect();
+
+    /// <summary>The button counts as pressed in the next frame, and is up again; plugs a pad in first if none is.</summary>
+    public void PressButton(GamepadButton button)
+    {
+        HoldButton(button);
+        Context.Input.Gamepad.ReleaseButton(button);
+    }
+
+    /// <summary>The button goes down in the next frame and stays down until <see cref="ReleaseButton"/>.</summary>
+    public void HoldButton(GamepadButton button)
+    {
+        var pad = Context.Input.Gamepad;
+        if (!pad.IsConnected) pad.Connect("Test gamepad");
+        pad.PressButton(button);
+    }
+
+    public void ReleaseButton(GamepadButton button) => Context.Input.Gamepad.ReleaseButton(button);
+
+    /// <summary>Puts the left stick here (x right, y up, each −1 to 1) until it is moved again; plugs a pad in first if none is.</summary>
+    public void SetLeftStick(Vector2 stick)
+    {
+        var pad = Context.Input.Gamepad;
+        if (!pad.IsConnected) pad.Connect("Test gamepad");
+        pad.SetLeftStick(stick);
+    }
 }

@@ -14,4 +14,17 @@ public static class Input
     public static Vector2 PointerPosition => HostContext.Current.Input.PointerPosition;
 
     public static bool PointerHeld => HostContext.Current.Input.PointerHeld;
+
+    /// <summary>The gamepad's button went down this frame.</summary>
+    public static bool GetButtonDown(GamepadButton button) => HostContext.Current.Input.Gamepad.GetButtonDown(button);
+
+    public static bool GetButton(GamepadButton button) => HostContext.Current.Input.Gamepad.GetButton(button);
+
+    /// <summary>The gamepad's D-pad or left stick moved this way this frame (first pointed, or repeated while held).</summary>
+    public static bool GetMoveDown(MoveDirection direction) => HostContext.Current.Input.Gamepad.GetMoveDown(direction);
+
+    /// <summary>The gamepad's D-pad or left stick move this frame, or none.</summary>
+    public static MoveDirection GamepadMove => HostContext.Current.Input.Gamepad.MoveThisFrame;
+
+    public static bool IsGamepadConnected => HostContext.Current.Input.Gamepad.IsConnected;
 }

@@ -4,7 +4,7 @@ namespace Gemfall.Engine;
 
 /// <summary>
 /// What the player did since the last frame, as the host saw it: the pointer (screen pixels, origin
-/// top left), its button, the wheel, keys pressed and text typed. Per-frame events clear after the frame.
+/// top left), its button, the wheel, keys pressed, text typed and the gamepad. Per-frame events clear after the frame.
 /// </summary>
 public sealed class InputState
 {
@@ -25,6 +25,9 @@ public sealed class InputState
     public float Wheel { get; set; }
 
     public string TypedText => typed.ToString();
+
+    /// <summary>The player's gamepad: plugged in or not, its buttons, its stick and the moves they make.</summary>
+    public GamepadState Gamepad { get; } = new();
 
     public void PressPointer(Vector2 at)
     {
@@ -62,6 +65,7 @@ public sealed class InputState
     {
         pressed.Clear();
         typed.Clear();
+        Gamepad.EndFrame();
         Wheel = 0;
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;

@@ -18,4 +18,7 @@ public enum KeyCode
     End,
     F11,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+
+    /// <summary>The digit keys above the letters (and the keypad's), which pick the boosters in play.</summary>
+    Alpha1, Alpha2, Alpha3,
 }

@@ -18,6 +18,8 @@ public class KeyMapTests
     [InlineData(KeyboardKey.A, KeyCode.A)]
     [InlineData(KeyboardKey.M, KeyCode.M)]
     [InlineData(KeyboardKey.Z, KeyCode.Z)]
+    [InlineData(KeyboardKey.Two, KeyCode.Alpha2)]
+    [InlineData(KeyboardKey.Kp3, KeyCode.Alpha3)]
     [InlineData(KeyboardKey.F1, KeyCode.None)]
     public void Window_keys_map_to_the_game_keys(KeyboardKey key, KeyCode expected)
     {
