@@ -166,6 +166,7 @@ public static class DesktopHost
         var screenshot = options.ScreenshotPath;
         var limit = screenshot is not null && options.Frames == 0 ? DesktopOptions.DefaultScreenshotFrames : options.Frames;
         var stats = options.Stats ? new FrameStats() : null;
+        var batches = new List<int>();
         var pacer = new FramePacer(options.FrameRate);
         var input = new DesktopInput();
         stats?.Begin();
@@ -192,7 +193,11 @@ public static class DesktopHost
                 else context.Log.Warning($"The window icon could not be painted: {icon.Exception?.InnerException?.Message}");
                 icon = null;
             }
-            if (stats is not null) Record(stats, start, renderer.Timing);
+            if (stats is not null)
+            {
+                Record(stats, start, renderer.Timing);
+                batches.Add(renderer.Batches);
+            }
             pacer.Wait();
         }
         if (stats is not null)
@@ -200,6 +205,7 @@ public static class DesktopHost
             Console.Out.WriteLine(phases.Summary());
             if (startup is not null) Console.Out.WriteLine(startup.Summary());
             Console.Out.WriteLine(stats.Summary());
+            Console.Out.WriteLine(BatchSummary(batches));
         }
         if (renderer.ScreenshotError is { } error)
         {
@@ -207,6 +213,14 @@ public static class DesktopHost
             return ScreenshotFailedExitCode;
         }
         return 0;
+    }
+
+    private static string BatchSummary(List<int> batches)
+    {
+        batches.Sort();
+        var median = batches.Count == 0 ? 0 : batches[(batches.Count - 1) / 2];
+        var most = batches.Count == 0 ? 0 : batches[^1];
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"draw batches: {median} a frame (median), at most {most}");
     }
 
     // The frame's update is all of it that is neither drawing nor showing what was drawn.

@@ -7,8 +7,8 @@ namespace Gemfall.Desktop;
 /// Makes the game's content before the first frame, off the main thread and begun before the
 /// window opens: read back from the cache folder when the recipes have not changed since the last
 /// run, otherwise every listed sprite painted on worker threads while the sounds are synthesized
-/// beside them (and the cache written afterwards, in the background). The pictures are then
-/// uploaded on the main thread, the only one that may talk to the GPU.
+/// beside them (and the cache written afterwards, in the background), then packed onto shared
+/// atlas pages. The pages are uploaded on the main thread, the only one that may talk to the GPU.
 /// </summary>
 internal sealed class StartupContent
 {
@@ -17,7 +17,11 @@ internal sealed class StartupContent
     private readonly string? cacheFile;
     private readonly Task<Made> work;
 
-    private sealed record Made(PaintedSprite[] Painted, AudioClip[]? Clips, Exception? SoundError, double PaintMs, double SoundMs, double MakeMs, bool FromCache, string? CacheProblem, byte[]? Key);
+    private sealed record Made(PaintedSprite[] Painted, AudioClip[]? Clips, Exception? SoundError, double PaintMs, double SoundMs, double MakeMs, bool FromCache, string? CacheProblem, byte[]? Key)
+    {
+        /// <summary>The pictures packed onto shared pages, on the worker too.</summary>
+        public SpriteAtlas? Atlas { get; init; }
+    }
 
     private StartupContent(ContentWarmUp warmUp, string? cacheFile)
     {
@@ -51,7 +55,7 @@ internal sealed class StartupContent
         var waitMs = Stopwatch.GetElapsedTime(waitStart).TotalMilliseconds;
 
         var uploadStart = Stopwatch.GetTimestamp();
-        foreach (var picture in made.Painted) textures.Add(picture);
+        textures.Add(made.Atlas!);
         var uploadMs = Stopwatch.GetElapsedTime(uploadStart).TotalMilliseconds;
 
         if (made.Clips is { } clips)
@@ -74,6 +78,13 @@ internal sealed class StartupContent
     }
 
     private Made Make()
+    {
+        var start = Stopwatch.GetTimestamp();
+        var made = MakeContent();
+        return made with { Atlas = SpriteAtlas.Pack(made.Painted), MakeMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds };
+    }
+
+    private Made MakeContent()
     {
         var start = Stopwatch.GetTimestamp();
         byte[]? key = null;

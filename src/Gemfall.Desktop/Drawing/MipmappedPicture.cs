@@ -67,6 +67,26 @@ internal sealed class MipmappedPicture
         (levels, var size) = Layout(width, height, bytesPerPixel);
         var data = new byte[checked((int)size)];
         pixels[..(width * height * bytesPerPixel)].CopyTo(data);
+        MakeLevels(data, width, height, bytesPerPixel);
+        return data;
+    }
+
+    /// <summary>
+    /// A picture drawn straight into a buffer laid out for all its levels (see <see cref="Layout"/>),
+    /// its smaller copies made in the same buffer, so a large picture is never copied.
+    /// </summary>
+    public static MipmappedPicture InPlace(int width, int height, byte[] data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        var (levels, bytes) = Layout(width, height);
+        if (bytes != data.Length) throw new ArgumentException($"A {width} × {height} picture with its smaller copies takes {bytes} bytes, not {data.Length}.", nameof(data));
+        MakeLevels(data, width, height, 4);
+        return new MipmappedPicture(width, height, levels, data);
+    }
+
+    private static void MakeLevels(byte[] data, int width, int height, int bytesPerPixel)
+    {
+        var levels = Layout(width, height, bytesPerPixel).Levels;
         var (from, fw, fh) = (0, width, height);
         for (var level = 1; level < levels; level++)
         {
@@ -75,7 +95,6 @@ internal sealed class MipmappedPicture
             Halve(data, bytesPerPixel, from, fw, fh, to, tw, th);
             (from, fw, fh) = (to, tw, th);
         }
-        return data;
     }
 
     // Each pixel the plain mean of the 2 × 2 block above it (a side of one pixel repeats itself), as graphics drivers make mipmaps.

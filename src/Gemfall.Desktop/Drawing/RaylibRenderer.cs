@@ -16,6 +16,7 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly TextureCache textures;
     private readonly WorldPass world;
     private readonly UiPass ui;
+    private readonly DrawBatches batches = new();
     private RgbaImage? capture;
     private long capturedFrame = -1;
     private long frame;
@@ -23,9 +24,12 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     public RaylibRenderer(LogBook log, TextFaces faces)
     {
         textures = new TextureCache(log);
-        world = new WorldPass(textures);
-        ui = new UiPass(textures, faces);
+        world = new WorldPass(textures, batches);
+        ui = new UiPass(textures, faces, batches);
     }
+
+    /// <summary>How many batches the last frame was drawn in (see <see cref="DrawBatches"/>).</summary>
+    public int Batches => batches.Count;
 
     /// <summary>The sprites' textures, for filling ahead of the first frame.</summary>
     internal TextureCache Textures => textures;
@@ -46,6 +50,7 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     {
         frame++;
         var start = Stopwatch.GetTimestamp();
+        batches.BeginFrame();
         world.Collect(context);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Quads.ToRaylib(world.MainCamera?.BackgroundColor ?? NoCameraBackground));

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Gemfall.Desktop;
 
 /// <summary>Clipping rectangles of nested masks: each one is cut to the one it sits in.</summary>
-internal sealed class ScissorStack
+internal sealed class ScissorStack(DrawBatches batches)
 {
     private readonly List<UiRect> stack = new(8);
 
@@ -22,20 +22,26 @@ internal sealed class ScissorStack
         stack.RemoveAt(stack.Count - 1);
         if (stack.Count > 0) Apply(stack[^1]);
         else Raylib.EndScissorMode();
+        batches.Break();
     }
 
     public void Reset()
     {
-        if (stack.Count > 0) Raylib.EndScissorMode();
+        if (stack.Count > 0)
+        {
+            Raylib.EndScissorMode();
+            batches.Break();
+        }
         stack.Clear();
     }
 
-    private static void Apply(UiRect r)
+    private void Apply(UiRect r)
     {
         var x0 = (int)MathF.Floor(r.X);
         var y0 = (int)MathF.Floor(r.Y);
         var x1 = (int)MathF.Ceiling(r.X + r.Width);
         var y1 = (int)MathF.Ceiling(r.Y + r.Height);
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        batches.Break();
     }
 }

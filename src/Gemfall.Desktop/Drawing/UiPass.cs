@@ -10,7 +10,7 @@ namespace Gemfall.Desktop;
 /// Draws the UI over the world: canvases by sorting order, each tree depth-first in hierarchy
 /// order (children over their parents, later siblings over earlier ones); masks clip their subtree.
 /// </summary>
-internal sealed class UiPass(TextureCache textures, TextFaces faces)
+internal sealed class UiPass(TextureCache textures, TextFaces faces, DrawBatches batches)
 {
     /// <summary>Canvas units per sprite pixel for a sprite of 100 pixels per unit (sliced borders).</summary>
     private const float ReferencePixelsPerUnit = 100f;
@@ -21,7 +21,7 @@ internal sealed class UiPass(TextureCache textures, TextFaces faces)
     private readonly ConditionalWeakTable<Label, LabelText> layouts = new();
     private readonly ConditionalWeakTable<Label, RichLabelText> richLayouts = new();
     private readonly UiFont font = faces.Regular;
-    private readonly ScissorStack scissor = new();
+    private readonly ScissorStack scissor = new(batches);
     private readonly SlicePiece[] pieces = new SlicePiece[9];
     private readonly Func<string, float, float> measure = faces.Regular.Measure;
     private readonly Func<string, float, bool, float> richMeasure = faces.Measure;
@@ -67,8 +67,10 @@ internal sealed class UiPass(TextureCache textures, TextFaces faces)
         var tint = Quads.ToRaylib(image.DrawColor);
         if (tint.A == 0 || rect.Width <= 0 || rect.Height <= 0) return;
         var sprite = image.Sprite;
-        var tex = textures.Get(sprite);
-        var source = new UiRect(0, 0, tex.Width, tex.Height);
+        var region = textures.Get(sprite);
+        var tex = region.Texture;
+        var source = region.Source;
+        batches.Use(tex.Id);
         if (image.PreserveAspect && sprite is not null) rect = Fit(rect, sprite.PixelWidth / (float)sprite.PixelHeight);
         switch (image.Type)
         {
@@ -86,7 +88,7 @@ internal sealed class UiPass(TextureCache textures, TextFaces faces)
 
     private void DrawSliced(Texture2D tex, Sprite sprite, UiRect source, UiRect rect, float scale, RlColor tint)
     {
-        var toTexture = tex.Width / (float)sprite.PixelWidth;
+        var toTexture = source.Width / sprite.PixelWidth;
         var toScreen = ReferencePixelsPerUnit / sprite.PixelsPerUnit * scale;
         var n = NineSlice.Split(source, rect, sprite.Border * toTexture, sprite.Border * toScreen, pieces);
         for (var i = 0; i < n; i++) Quads.Draw(tex, pieces[i].Source, pieces[i].Dest, tint);
@@ -148,6 +150,7 @@ internal sealed class UiPass(TextureCache textures, TextFaces faces)
         var text = Layout(label, size, rect);
         var outline = label.OutlineColor;
         var block = text.Block;
+        batches.Use(font.Font.Texture.Id);
         if (outline.A > 0f)
         {
             var o = MathF.Max(1f, block.FontSize / 24f);
@@ -178,6 +181,7 @@ internal sealed class UiPass(TextureCache textures, TextFaces faces)
                 {
                     var run = lines[i][j];
                     var at = new Vector2(run.X, run.Y);
+                    batches.Use(faces.TextureOf(run.Bold));
                     if (pass == 0)
                     {
                         var o = MathF.Max(1f, run.Size / 24f);

@@ -8,7 +8,7 @@ namespace Gemfall.Desktop;
 /// Draws the world through the main camera: every active sprite and particle system, back to
 /// front. Also finds, on the same walk over the scene, the main camera and the canvases.
 /// </summary>
-internal sealed class WorldPass(TextureCache textures)
+internal sealed class WorldPass(TextureCache textures, DrawBatches batches)
 {
     private static readonly Comparison<WorldItem> BackToFront = WorldDrawOrder.Instance.Compare;
 
@@ -82,15 +82,17 @@ internal sealed class WorldPass(TextureCache textures)
         var size = sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * ppu;
         var at = cam.WorldToScreenPoint(go.Position);
         if (OffScreen(at, size, screen)) return;
-        var tex = textures.Get(sprite);
+        var region = textures.Get(sprite);
+        var tex = region.Texture;
+        batches.Use(tex.Id);
         var flipX = sr.FlipX ^ (scale.X < 0);
         var flipY = sr.FlipY ^ (scale.Y < 0);
         if (sr.Clip is { } clip && go.Rotation == 0f)
         {
-            DrawClipped(cam, tex, clip, go.Position, size / ppu, flipX, flipY, ppu, tint);
+            DrawClipped(cam, region, clip, go.Position, size / ppu, flipX, flipY, ppu, tint);
             return;
         }
-        var source = new Rectangle(0, 0, tex.Width, tex.Height);
+        var source = Quads.ToRaylib(region.Source);
         if (flipX) source.Width = -source.Width;
         if (flipY) source.Height = -source.Height;
         // The scene turns counter-clockwise with y up; raylib turns clockwise on a y-down screen.
@@ -98,24 +100,27 @@ internal sealed class WorldPass(TextureCache textures)
     }
 
     // Only the part of the picture inside the clip is drawn, from the matching part of the texture.
-    private static void DrawClipped(Camera cam, Texture2D tex, WorldClip clip, Vector3 position, Vector2 worldSize, bool flipX, bool flipY, float ppu, Raylib_cs.Color tint)
+    private static void DrawClipped(Camera cam, TextureRegion region, WorldClip clip, Vector3 position, Vector2 worldSize, bool flipX, bool flipY, float ppu, Raylib_cs.Color tint)
     {
+        var picture = region.Source;
         if (!clip.Crop(new Vector2(position.X, position.Y), worldSize, out var centre, out var cropped, out var uvMin, out var uvMax)) return;
         // A flipped picture shows the mirrored part of the texture.
         if (flipX) (uvMin.X, uvMax.X) = (1f - uvMax.X, 1f - uvMin.X);
         if (flipY) (uvMin.Y, uvMax.Y) = (1f - uvMax.Y, 1f - uvMin.Y);
-        var source = new Rectangle(uvMin.X * tex.Width, uvMin.Y * tex.Height, (uvMax.X - uvMin.X) * tex.Width, (uvMax.Y - uvMin.Y) * tex.Height);
+        var source = new Rectangle(picture.X + uvMin.X * picture.Width, picture.Y + uvMin.Y * picture.Height, (uvMax.X - uvMin.X) * picture.Width, (uvMax.Y - uvMin.Y) * picture.Height);
         if (flipX) source.Width = -source.Width;
         if (flipY) source.Height = -source.Height;
         var at = cam.WorldToScreenPoint(new Vector3(centre, position.Z));
         var size = cropped * ppu;
-        Raylib.DrawTexturePro(tex, source, new Rectangle(at.X, at.Y, size.X, size.Y), size / 2f, 0f, tint);
+        Raylib.DrawTexturePro(region.Texture, source, new Rectangle(at.X, at.Y, size.X, size.Y), size / 2f, 0f, tint);
     }
 
     private void DrawParticles(Camera cam, ParticleSystem ps, float ppu, Vector2 screen)
     {
-        var tex = ps.Sprite is null ? textures.SoftDot : textures.Get(ps.Sprite);
-        var source = new Rectangle(0, 0, tex.Width, tex.Height);
+        var region = ps.Sprite is null ? textures.SoftDot : textures.Get(ps.Sprite);
+        var tex = region.Texture;
+        var source = Quads.ToRaylib(region.Source);
+        batches.Use(tex.Id);
         var z = ps.GameObject.Position.Z;
         foreach (ref readonly var p in ps.Particles)
         {

@@ -21,6 +21,9 @@ internal sealed class TextFaces(UiFont regular, UiFont? bold) : IDisposable
         return text.Length == 0 ? 0f : Regular.Measure(text, size) + Thickening(size);
     }
 
+    /// <summary>The texture a run of the face is drawn from.</summary>
+    public uint TextureOf(bool isBold) => (isBold && Bold is not null ? Bold : Regular).Font.Texture.Id;
+
     public void Draw(int[] codepoints, Vector2 at, float size, bool isBold, Raylib_cs.Color tint)
     {
         if (!isBold) Regular.Draw(codepoints, at, size, tint);

@@ -48,13 +48,15 @@ public sealed class StartupContentTests
         Assert.All(pieces, p => Assert.Equal(1, p.Runs));
         Assert.Equal(1, soundRuns);
         Assert.Equal(pieces.Length, cost.Sprites);
-        Assert.Equal(pieces.Length, uploaded.Count);
+        // All of them on one shared page, each in a place of its own.
+        var page = Assert.Single(uploaded).Key;
 
-        var drawn = pieces.Select(p => textures.Get(p.Sprite).Id).ToArray();
+        var drawn = pieces.Select(p => textures.Get(p.Sprite)).ToArray();
 
         Assert.All(pieces, p => Assert.Equal(1, p.Runs));
-        Assert.Equal(pieces.Length, uploaded.Count);
-        Assert.Equal(pieces.Length, drawn.Distinct().Count());
+        Assert.Single(uploaded);
+        Assert.All(drawn, region => Assert.Equal((page, 4f, 4f), (region.Id, region.Source.Width, region.Source.Height)));
+        Assert.Equal(pieces.Length, drawn.Select(r => (r.Source.X, r.Source.Y)).Distinct().Count());
         Assert.Empty(log.Messages(LogLevel.Error));
         Assert.Contains(cost.Summary(), log.Messages(LogLevel.Information));
         Assert.True(cost.TotalMs >= Math.Max(cost.PaintMs, Math.Max(cost.SoundMs, cost.UploadMs)), cost.Summary());
@@ -94,7 +96,7 @@ public sealed class StartupContentTests
         Assert.Equal(
             [$"Sprite 'gem that {how}' could not be painted, drawn as its shape: {reason}", "The sounds could not be made ahead of time: no sound today"],
             log.Messages(LogLevel.Error).Order());
-        Assert.Equal((4, 4), (uploaded[textures.Get(good.Sprite).Id].Width, uploaded[textures.Get(good.Sprite).Id].Height));
+        Assert.Equal((4f, 4f), (textures.Get(good.Sprite).Source.Width, textures.Get(good.Sprite).Source.Height));
         // The broken one shows the white circle, and its painter is not run again at the first draw.
         Assert.Equal(ShapePainter.Paint(SpriteShape.Circle, 40, 40).Pixels, uploaded[textures.Get(broken.Sprite).Id].Top.ToArray());
         Assert.Equal(1, broken.Runs);
