@@ -166,6 +166,14 @@ public static class TextCheck
             end.ShowEndGameText();
             Try(end.endGameText);
         }
+        if (ChainCallout.TryGet(out var callout) && EngineObject.Present(callout.label))
+        {
+            for (var step = ChainCallout.FirstStep; step <= ChainCallout.LastTextStep; step++)
+            {
+                callout.label.Text = ChainCallout.TextFor(step);
+                Try(callout.label);
+            }
+        }
         if (EngineObject.Present(ui.levelNameText))
         {
             ui.levelNameText.Text = GameText.LevelName("Level 150");

@@ -16,6 +16,8 @@ public sealed class SoundManager : Singleton<SoundManager>
     public AudioClip?[] monstersClipMove = [];
     public AudioClip?[] hummerHit = [];
     public AudioClip?[] coinsUsedClips = [];
+    public AudioClip?[] swapRefusedClips = [];
+    public AudioClip?[] chainClips = [];
     public float musicVolume = 0.4f;
     public float fxVolume = 1f;
     public float lowPitch = 0.95f;
@@ -109,8 +111,21 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     public void PlayHummerHit() => PlayRandom(hummerHit, Vector3.Zero, fxVolume);
 
+    /// <summary>The soft sound of a swap that made no line, as its pieces go back.</summary>
+    public void PlaySwapRefused() => PlayFirst(swapRefusedClips, 1f);
+
+    /// <summary>The rising run under a chain's callout, a semitone higher for each step past the third.</summary>
+    public void PlayChainRise(int step) => PlayFirst(chainClips, MathF.Pow(2f, Math.Clamp(step - 3, 0, 6) / 12f));
+
     /// <summary>A music track played once as an effect, at the music volume.</summary>
     public void PlayRandomMusic() => PlayRandom(musicClips, Vector3.Zero, musicVolume);
+
+    // The pitch is set, not drawn: these sounds take nothing from the game's random numbers.
+    private void PlayFirst(AudioClip?[] clips, float pitch)
+    {
+        if (clips.Length == 0 || PlayClipAtPoint(clips[0], Vector3.Zero, fxVolume, randomizePitch: false) is not { } source) return;
+        source.Pitch = pitch;
+    }
 
     private void PlayOn(AudioSource? source, AudioClip? clip, Vector3 position, float volume)
     {

@@ -233,6 +233,7 @@ public sealed partial class Board
                 game.UpdateCollectionGoals(piece);
             }
             if (!EngineObject.Present(m_particleManager)) continue;
+            if (piece is Bomb bomb) m_particleManager.BombBlastAt(x, y, bomb.bombType, width, height);
             if (PieceList.Contains(bombedPieces, piece)) m_particleManager.BombFXAt(x, y, 0);
             else m_particleManager.ClearPieceFXAt(x, y, 0);
         }

@@ -90,6 +90,7 @@ public sealed partial class Board
         {
             clickedPiece.Move(clickedTile.xIndex, clickedTile.yIndex, swapTime);
             targetPiece.Move(targetTile.xIndex, targetTile.yIndex, swapTime);
+            if (SoundManager.Instance is { } refused) refused.PlaySwapRefused();
             yield return new WaitForSeconds(SwapBackDelay);
             isUserSwitch = false;
             m_playerInputEnabled = true;

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Gemfall.Engine;
+using Gemfall.Game.Content;
 
 namespace Gemfall.Game;
 
 /// <summary>
-/// Lifts the piece the player holds: while a press rests on a cell, its piece grows a little, so
-/// the player sees which piece is about to move; it settles back when the press ends. Drawing only:
-/// the board's selection is read, never changed.
+/// Lifts the piece the player holds or has picked: while the board's selection rests on a cell,
+/// its piece grows a little and a soft light glows behind it, so the player sees which piece is
+/// about to move; both settle back when the selection ends. Drawing only: the board's selection
+/// is read, never changed. The glow is one picture made with the board.
 /// </summary>
 public sealed class PieceLift : Component
 {
@@ -16,10 +18,35 @@ public sealed class PieceLift : Component
     /// <summary>Seconds the piece takes to grow to its lifted size.</summary>
     public const float LiftTime = 0.08f;
 
+    /// <summary>The glow's width in cells at full lift.</summary>
+    public const float GlowCells = 1.45f;
+
+    /// <summary>Between the tiles and the pieces, where the hint's halo sits.</summary>
+    public const int GlowOrder = 1;
+
+    private static readonly Color GlowColour = Color.FromRgb(0xFFF1B8);
+
     private GamePiece? lifted;
+    private SpriteRenderer? glow;
+    private float clock;
 
     /// <summary>The piece lifted now, if any.</summary>
     public GamePiece? Lifted => lifted;
+
+    /// <summary>The light behind the lifted piece; shown only while a piece is lifted.</summary>
+    public SpriteRenderer? Glow => glow;
+
+    protected override void Awake()
+    {
+        var go = new GameObject("LiftGlow");
+        glow = go.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = BoardArt.BonusGlow;
+            r.SortingOrder = GlowOrder;
+            r.Color = GlowColour.WithAlpha(0f);
+        });
+        go.SetActive(false);
+    }
 
     protected override void Update()
     {
@@ -34,9 +61,25 @@ public sealed class PieceLift : Component
         {
             if (Board.IsPresent(lifted)) lifted.GameObject.LocalScale = Vector3.One;
             lifted = held;
+            clock = 0f;
         }
-        if (!Board.IsPresent(lifted)) return;
-        var scale = MathF.Min(LiftedScale, lifted.GameObject.LocalScale.X + (LiftedScale - 1f) * Time.DeltaTime / LiftTime);
+        var present = Board.IsPresent(lifted);
+        if (EngineObject.Present(glow) && glow.GameObject.ActiveSelf != present) glow.GameObject.SetActive(present);
+        if (!present) return;
+        var scale = MathF.Min(LiftedScale, lifted!.GameObject.LocalScale.X + (LiftedScale - 1f) * Time.DeltaTime / LiftTime);
         lifted.GameObject.LocalScale = new Vector3(scale, scale, 1f);
+        clock += Time.DeltaTime;
+        if (EngineObject.Present(glow)) PlaceGlow(glow, lifted, (scale - 1f) / (LiftedScale - 1f));
+    }
+
+    // Grows in with the lift, then breathes gently while the piece is held.
+    private void PlaceGlow(SpriteRenderer light, GamePiece piece, float lift)
+    {
+        var at = piece.GameObject.Position;
+        light.GameObject.Position = new Vector3(at.X, at.Y, at.Z);
+        var cells = GlowCells * (0.7f + 0.3f * lift);
+        var size = light.Sprite?.WorldSize.X ?? 1f;
+        light.GameObject.LocalScale = new Vector3(cells / size, cells / size, 1f);
+        light.Color = GlowColour.WithAlpha(lift * (0.8f + 0.15f * MathF.Sin(clock * 6f)));
     }
 }

@@ -97,6 +97,7 @@ public sealed class ScorePopups : Singleton<ScorePopups>
         if (pendingMultiplier > 1) text += " ×" + pendingMultiplier.ToString(System.Globalization.CultureInfo.InvariantCulture);
         pendingPieces = 0;
         Show(text, new Vector3(centre.X, centre.Y, 0f), ColourOf(pendingColour));
+        if (ChainCallout.TryGet(out var callout)) callout.Step(pendingMultiplier);
     }
 
     private void Show(string text, Vector3 world, Color colour)

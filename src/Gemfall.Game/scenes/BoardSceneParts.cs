@@ -8,10 +8,11 @@ namespace Gemfall.Game.Content.Scenes;
 /// </summary>
 public static class BoardSceneParts
 {
-    /// <summary>The particle manager the board finds by its tag, with the clear, break and bomb effects.</summary>
+    /// <summary>The particle manager the board finds by its tag, with the clear, break and bomb effects and the bombs' shake and flash.</summary>
     public static ParticleManager BuildEffects(TemplateRegistry templates)
     {
         var effects = new GameObject("ParticleManager") { Tag = Board.ParticleManagerTag };
+        effects.AddComponent<BoardJolt>();
         return effects.AddComponent<ParticleManager>(p =>
         {
             p.clearFXPrefab = templates.Get(BoardTemplates.ClearFX);

@@ -43,6 +43,7 @@ public static class GameSceneLayout
         var ui = canvas.AddComponent<UIManager>();
         scoreManager.scoreText = GameSceneHud.Build(canvas, ui, manager);
         ScorePopupLayer(canvas);
+        ChainCalloutLayer(canvas, board);
         ui.screenFader = Fader(canvas);
         GameScenePanels.Build(canvas, ui, manager);
         ui.monsterBreakPrefab = templates.Get(MonsterTemplates.Monster);
@@ -69,6 +70,22 @@ public static class GameSceneLayout
             labels[i] = label;
         }
         layer.AddComponent<ScorePopups>(p => p.labels = labels);
+    }
+
+    // Over the pop-ups, under the fader and the panels; it lets touches through too.
+    private static void ChainCalloutLayer(GameObject canvas, Board board)
+    {
+        var layer = UiBuilder.Stretched(canvas, "ChainCallout").GameObject;
+        var label = UiBuilder.Label(layer, "Callout", "", 130f, UiBuilder.Centre, UiBuilder.Centre, UiBuilder.Centre,
+            new Vector2(960f, 220f), Vector2.Zero, Color.White);
+        label.RaycastTarget = false;
+        label.Wrap = false;
+        label.BestFit = true;
+        layer.AddComponent<ChainCallout>(c =>
+        {
+            c.label = label;
+            c.board = board;
+        });
     }
 
     // Solid from the start and catching touches, so the board waits behind the goal window; the

@@ -148,14 +148,19 @@ internal static class GameScenePanels
 
     private static GameObject OptionsPanel(GameObject canvas, UIManager ui, GameManager manager)
     {
-        var panel = SlidingPanel(canvas, "OptionsPanel", new Vector2(800f, 850f));
+        var panel = SlidingPanel(canvas, "OptionsPanel", new Vector2(800f, 960f));
         Text(panel, "Title", "Settings", 80f, UiBuilder.TopCentre, new Vector2(700f, 120f), new Vector2(0f, -40f), Caption).Translated("SETTINGS_TITLE");
         ui.onOffSprites = [UiArt.SoundOn, UiArt.SoundOff];
-        ui.musicButton = Switch(panel, "MusicButton", "Music", "SETTINGS_MUSIC", 150f);
+        ui.musicButton = Switch(panel, "MusicButton", "Music", "SETTINGS_MUSIC", 250f);
         ui.musicButton.OnClick.AddListener(manager.MusicBtnOnOff);
-        ui.soundsButton = Switch(panel, "SoundButton", "Sound", "SETTINGS_SOUND", -50f);
+        ui.soundsButton = Switch(panel, "SoundButton", "Sound", "SETTINGS_SOUND", 80f);
         ui.soundsButton.OnClick.AddListener(manager.SoundBtnOnOff);
-        TextButton(panel, "OkButton", "OK", WideButton, new Vector2(0f, -310f), "BUTTON_OK").OnClick.AddListener(manager.OkSettingsButton);
+        // Not a sound: a sliding switch, as in the main menu's settings.
+        Text(panel, "ReduceMotionButtonCaption", "Reduce motion", 64f, UiBuilder.Centre, new Vector2(340f, 150f), new Vector2(-140f, -90f), Ink, TextAnchor.MiddleLeft)
+            .Translated("SETTINGS_REDUCE_MOTION");
+        UiBuilder.Button(panel, "ReduceMotionButton", null, UiBuilder.Centre, UiBuilder.Centre, UiBuilder.Centre, new Vector2(200f, 110f), new Vector2(180f, -90f),
+            Color.White, UiArt.SwitchOff).GameObject.AddComponent<SettingSwitch>(s => s.key = ReduceMotion.Key);
+        TextButton(panel, "OkButton", "OK", WideButton, new Vector2(0f, -330f), "BUTTON_OK").OnClick.AddListener(manager.OkSettingsButton);
         return panel;
     }
 

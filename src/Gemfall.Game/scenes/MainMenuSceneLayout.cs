@@ -55,17 +55,18 @@ public static class MainMenuSceneLayout
 
     private static GameObject OptionsPanel(GameObject canvas, MainMenuController menu)
     {
-        var panel = GameSceneWidgets.SlidingPanel(canvas, "OptionsPanel", new Vector2(860f, 1120f));
+        var panel = GameSceneWidgets.SlidingPanel(canvas, "OptionsPanel", new Vector2(860f, 1250f));
         Title(panel, "SETTINGS_TITLE", "Settings", 860f);
         menu.onOffSprites = [UiArt.SwitchOn, UiArt.SwitchOff];
-        menu.musicBtnMenu = Switch(panel, "MusicButton", "SETTINGS_MUSIC", "Music", 320f);
+        menu.musicBtnMenu = Switch(panel, "MusicButton", "SETTINGS_MUSIC", "Music", 385f);
         menu.musicBtnMenu.OnClick.AddListener(menu.MusicBtnMenu);
-        menu.soundsBtnMenu = Switch(panel, "SoundButton", "SETTINGS_SOUND", "Sound", 190f);
+        menu.soundsBtnMenu = Switch(panel, "SoundButton", "SETTINGS_SOUND", "Sound", 255f);
         menu.soundsBtnMenu.OnClick.AddListener(menu.SoundsBtnMenu);
-        Switch(panel, "FewerAdsButton", "SETTINGS_FEWER_ADS", "Fewer ads", 60f).GameObject.AddComponent<FewerAdsSwitch>();
-        LinkRow(panel, "PrivacyButton", UiArt.PrivacyIcon, "SETTINGS_PRIVACY", "Privacy policy", -90f).OnClick.AddListener(menu.PrivacyPolicyBtn);
-        LinkRow(panel, "ReportButton", UiArt.MailIcon, "SETTINGS_REPORT", "Report a problem", -240f).OnClick.AddListener(menu.ReportProblemBtn);
-        TextButton(panel, "OkButton", "BUTTON_OK", "OK", new Vector2(420f, 140f), new Vector2(0f, -420f)).OnClick.AddListener(menu.SettingsBtn);
+        Switch(panel, "FewerAdsButton", "SETTINGS_FEWER_ADS", "Fewer ads", 125f).GameObject.AddComponent<SettingSwitch>(s => s.key = HouseAdsSdk.FewerAdsKey);
+        Switch(panel, "ReduceMotionButton", "SETTINGS_REDUCE_MOTION", "Reduce motion", -5f).GameObject.AddComponent<SettingSwitch>(s => s.key = ReduceMotion.Key);
+        LinkRow(panel, "PrivacyButton", UiArt.PrivacyIcon, "SETTINGS_PRIVACY", "Privacy policy", -155f).OnClick.AddListener(menu.PrivacyPolicyBtn);
+        LinkRow(panel, "ReportButton", UiArt.MailIcon, "SETTINGS_REPORT", "Report a problem", -305f).OnClick.AddListener(menu.ReportProblemBtn);
+        TextButton(panel, "OkButton", "BUTTON_OK", "OK", new Vector2(420f, 140f), new Vector2(0f, -485f)).OnClick.AddListener(menu.SettingsBtn);
         return panel;
     }
 

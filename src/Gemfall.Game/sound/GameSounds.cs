@@ -11,6 +11,8 @@ public static class GameSounds
     private static readonly Clip[] clears = [.. Enum.GetValues<MatchValue>().Select(c => new Clip("clear-" + c, () => SoundEffects.Clear(c)))];
     private static readonly Clip bombWick = new("bomb-wick", SoundEffects.BombWick);
     private static readonly Clip bonus = new("bonus", SoundEffects.Bonus);
+    private static readonly Clip chainRise = new("chain-rise", SoundEffects.ChainRise);
+    private static readonly Clip swapRefused = new("swap-refused", SoundEffects.SwapRefused);
     private static readonly Clip hammerHit = new("hammer-hit", SoundEffects.HammerHit);
     private static readonly Clip coins = new("coins", SoundEffects.Coins);
     private static readonly Clip star = new("star", SoundEffects.Star);
@@ -22,7 +24,7 @@ public static class GameSounds
 
     /// <summary>Every clip, in the order <see cref="SynthesizeAll"/> makes them.</summary>
     private static readonly Clip[] all =
-        [.. buttonClicks, .. swaps, .. clears, bombWick, bonus, hammerHit, coins, star, countdownBeep, win, lose, .. gameMusic, menuMusic];
+        [.. buttonClicks, .. swaps, .. clears, bombWick, bonus, chainRise, swapRefused, hammerHit, coins, star, countdownBeep, win, lose, .. gameMusic, menuMusic];
 
     /// <summary>Every sound one by one, for a host that keeps what they make between runs.</summary>
     public static IReadOnlyList<SoundRecipe> Recipes { get; } = Array.ConvertAll(all, c => new SoundRecipe(c.Name, c.Make, c.Keep));
@@ -44,6 +46,8 @@ public static class GameSounds
         manager.bonusClips = [BonusChime];
         manager.buttonsClips = [.. ButtonClicks];
         manager.monstersClipMove = [.. Swaps];
+        manager.swapRefusedClips = [SwapRefused];
+        manager.chainClips = [ChainRise];
         manager.hummerHit = [HammerHit];
         manager.coinsUsedClips = [Coins];
         // Before the manager wakes its music player is not found yet; the source on its object is the one it will find.
@@ -82,6 +86,12 @@ public static class GameSounds
 
     /// <summary>A rising chime for a bonus.</summary>
     public static AudioClip BonusChime => bonus.Value;
+
+    /// <summary>The rising run under a long chain's callout.</summary>
+    public static AudioClip ChainRise => chainRise.Value;
+
+    /// <summary>The soft sound of a swap that makes no line and goes back.</summary>
+    public static AudioClip SwapRefused => swapRefused.Value;
 
     /// <summary>The hammer booster's blow.</summary>
     public static AudioClip HammerHit => hammerHit.Value;

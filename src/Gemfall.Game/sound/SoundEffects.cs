@@ -1,6 +1,6 @@
 namespace Gemfall.Game.Content.Sound;
 
-/// <summary>The recipes of the short sounds: clicks, swaps, clears, the fuse, chimes, the hammer, coins, the beep and the jingles.</summary>
+/// <summary>The recipes of the short sounds: clicks, swaps, a refused swap, clears, the fuse, chimes, a chain's callout, the hammer, coins, the beep and the jingles.</summary>
 internal static class SoundEffects
 {
     private const int Rate = Mixdown.SampleRate;
@@ -100,6 +100,37 @@ internal static class SoundEffects
         var beat = 0;
         foreach (var note in new[] { "C5", "E5", "G5", "C6", "E6" }) s.Note(Chime, beat++, 4, note, 0.8f);
         return Mixdown.Effect("bonus", s.Render(beat, loop: false));
+    }
+
+    /// <summary>
+    /// A long chain's callout: a quick run up a pentatonic scale over a rising sweep of air, ending
+    /// on a bright chime, so it lifts above the clears' notes without clashing with them.
+    /// </summary>
+    public static AudioClip ChainRise()
+    {
+        var buffer = Buffer(0.75);
+        new Tone { Partials = [], Noise = 1f, NoiseSeed = 31, HighPass = 900, LowPass = 5000, Envelope = new(0.18, 0.1, 0, 0.12) }
+            .Play(buffer, 0, 1, 0.22, 0.18f, Rate);
+        new Tone { Wave = Waveform.Triangle, LowPass = 2600, SweepTo = 2, SweepTime = 0.3, Envelope = new(0.02, 0.2, 0.5, 0.08) }
+            .Play(buffer, 0, NoteName.Frequency("G4"), 0.28, 0.3f, Rate);
+        var at = 0;
+        foreach (var note in new[] { "C5", "E5", "G5", "A5", "C6" })
+        {
+            Chime.Play(buffer, at, NoteName.Frequency(note), 0.3, 0.55f, Rate);
+            at += (int)(0.05 * Rate);
+        }
+        Glass.Play(buffer, at, NoteName.Frequency("E6"), 0.4, 0.5f, Rate);
+        return Mixdown.Effect("chain-rise", buffer, 0.5f);
+    }
+
+    /// <summary>A refused swap: a soft, low two-note "uh-uh" falling a tone, muffled so it never nags.</summary>
+    public static AudioClip SwapRefused()
+    {
+        var buffer = Buffer(0.3);
+        var hum = new Tone { Wave = Waveform.Triangle, LowPass = 900, Envelope = new(0.012, 0.08, 0.4, 0.05) };
+        hum.Play(buffer, 0, NoteName.Frequency("E4"), 0.07, 0.8f, Rate);
+        hum.Play(buffer, (int)(0.11 * Rate), NoteName.Frequency("C4"), 0.1, 0.8f, Rate);
+        return Mixdown.Effect("swap-refused", buffer, 0.25f);
     }
 
     /// <summary>The hammer: a low thump and a sharp crack.</summary>

@@ -58,22 +58,31 @@ public sealed class BoardSandboxTests
     }
 
     [Fact]
-    public void A_held_piece_lifts_while_the_press_lasts_and_settles_back_when_it_ends()
+    public void A_held_piece_lifts_and_glows_while_the_press_lasts_and_settles_back_when_it_ends()
     {
         var sandbox = SandboxBoard.Load(0);
         var board = sandbox.Board;
         Assert.True(sandbox.Settle());
         var piece = board.m_allGamePieces[2, 3]!;
+        var lift = board.GetComponent<PieceLift>()!;
+        var glow = lift.Glow!;
+        Assert.False(glow.GameObject.ActiveSelf);
 
         board.ClickTile(board.m_allTiles[2, 3]!);
         sandbox.Host.RunFor(0.2);
         Assert.Equal(new System.Numerics.Vector3(PieceLift.LiftedScale, PieceLift.LiftedScale, 1f), piece.GameObject.LocalScale);
         Assert.All(board.m_allGamePieces.Cast<GamePiece?>().Where(p => p != piece), p => Assert.Equal(1f, p!.GameObject.LocalScale.X));
+        // The glow stands behind the held piece, in front of its tile.
+        Assert.True(glow.GameObject.ActiveSelf);
+        Assert.Equal((2f, 3f), (glow.GameObject.Position.X, glow.GameObject.Position.Y));
+        Assert.InRange(glow.Color.A, 0.6f, 1f);
+        Assert.True(glow.SortingOrder < piece.GetComponent<SpriteRenderer>()!.SortingOrder);
 
         board.ReleaseTile();
         sandbox.Host.Step();
         Assert.Equal(System.Numerics.Vector3.One, piece.GameObject.LocalScale);
-        Assert.Null(board.GetComponent<PieceLift>()!.Lifted);
+        Assert.Null(lift.Lifted);
+        Assert.False(glow.GameObject.ActiveSelf);
     }
 
     [Fact]

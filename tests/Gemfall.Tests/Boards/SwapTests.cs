@@ -41,7 +41,7 @@ public sealed class SwapTests
         Assert.Equal((true, false, false, 1, 29), (end.InputEnabled, end.UserSwitch, end.Refilling, end.Multiplier, end.MovesLeft));
 
         Assert.Equal(60, rig.Score);
-        Assert.Equal(1, rig.PlaysOf(TurnRig.SwapClip));
+        Assert.Equal((1, 0), (rig.PlaysOf(TurnRig.SwapClip), rig.PlaysOf(TurnRig.RefusedClip)));
         rig.AssertGridConsistent();
         Assert.Empty(rig.Errors);
     }
@@ -56,6 +56,7 @@ public sealed class SwapTests
         rig.Swap(3, 2, 4, 2);
 
         rig.Host.RunFor(0.5 - 1.5 * Frame);
+        Assert.Equal(0, rig.PlaysOf(TurnRig.RefusedClip));
         Assert.Same(clicked, rig.Fixture.PieceAt(4, 2));
         Assert.Same(target, rig.Fixture.PieceAt(3, 2));
         Assert.Equal(new Vector3(4, 2, 0), clicked.Position);
@@ -68,7 +69,8 @@ public sealed class SwapTests
 
         Assert.Same(clicked, rig.Fixture.PieceAt(3, 2));
         Assert.Same(target, rig.Fixture.PieceAt(4, 2));
-        Assert.Equal(0, rig.Score);
+        // The swap back sounds refused once, as it starts.
+        Assert.Equal((0, 1), (rig.Score, rig.PlaysOf(TurnRig.RefusedClip)));
         rig.AssertGridConsistent();
     }
 

@@ -14,6 +14,7 @@ namespace Gemfall.Tests.Boards;
 internal sealed class TurnRig
 {
     public const string SwapClip = "swap";
+    public const string RefusedClip = "swap refused";
     public const string BonusClip = "bonus";
 
     private int ownColour = 100;
@@ -78,6 +79,7 @@ internal sealed class TurnRig
         var sound = SoundManager.Instance!;
         sound.monstersClipMove = [AudioClip.Silent(SwapClip, 0.1f)];
         sound.bonusClips = [AudioClip.Silent(BonusClip, 0.1f)];
+        sound.swapRefusedClips = [AudioClip.Silent(RefusedClip, 0.1f)];
         fixture.Host.Step();
         return rig;
     }

@@ -29,6 +29,8 @@ public sealed class SoundContentTests
         ["clear yellow"] = (() => GameSounds.Clear(MatchValue.Yellow), Kind.Effect),
         ["bomb wick"] = (() => GameSounds.BombWick, Kind.Effect),
         ["bonus"] = (() => GameSounds.BonusChime, Kind.Effect),
+        ["chain rise"] = (() => GameSounds.ChainRise, Kind.Effect),
+        ["swap refused"] = (() => GameSounds.SwapRefused, Kind.Effect),
         ["hammer"] = (() => GameSounds.HammerHit, Kind.Effect),
         ["coins"] = (() => GameSounds.Coins, Kind.Effect),
         ["star"] = (() => GameSounds.Star, Kind.Effect),
