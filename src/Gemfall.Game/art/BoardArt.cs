@@ -84,6 +84,9 @@ public static class BoardArt
     /// <summary>The bright ring in front of a hinted piece.</summary>
     public static Sprite HintRing { get; } = Painted("hint ring", 96, p => BoardTileArt.HintRing(p, 96));
 
+    /// <summary>The keyboard's and gamepad's cursor on the board, white so its look tints it.</summary>
+    public static Sprite Cursor { get; } = Painted("cursor", TilePixels, p => BoardTileArt.Cursor(p, TilePixels));
+
     /// <summary>Particle pictures, white so each effect tints them.</summary>
     public static Sprite Sparkle { get; } = Painted("sparkle", 32, BoardEffectArt.Sparkle);
 
@@ -103,7 +106,7 @@ public static class BoardArt
         .. pieces, .. rowBombs, .. columnBombs, .. adjacentBombs, ColorBomb,
         .. monsterFaces, BombMonsterFace,
         Tile, Obstacle, .. breakableLayers.Skip(1),
-        HintHalo, HintRing, Sparkle, Shard, Puff, BonusGlow, BonusRing,
+        HintHalo, HintRing, Cursor, Sparkle, Shard, Puff, BonusGlow, BonusRing,
     ];
 
     private static Sprite[] PerColour(string what, Action<Painter, MatchValue> recipe)

@@ -3,7 +3,7 @@ namespace Gemfall.Game.Content.Art;
 /// <summary>
 /// Recipes for the cells: a soft inset cell for a normal tile (neighbouring cells touch, so the
 /// board reads as one framed tray), a carved stone block for an obstacle, ice of growing thickness
-/// over the cell for a breakable tile, and the hint's halo and ring.
+/// over the cell for a breakable tile, the hint's halo and ring, and the keyboard's cursor.
 /// </summary>
 internal static class BoardTileArt
 {
@@ -136,4 +136,26 @@ internal static class BoardTileArt
             p.Fill(Shape.Star(at.X, at.Y, size * 0.065f, size * 0.016f, 4, 90f), Color.White);
         }
     }
+
+    /// <summary>
+    /// The keyboard's and gamepad's cursor: a thin white frame round the cell with bold brackets at
+    /// its corners, outlined in dark so it reads on every piece and on the tray. White, so its
+    /// renderer tints it for each use (moving, a piece picked up, a booster aimed).
+    /// </summary>
+    public static void Cursor(Painter p, int size)
+    {
+        var c = size / 2f;
+        var outer = Shape.RoundedRectangle(c, c, c - 3f, c - 3f, size * 0.16f);
+        var frame = outer.Subtract(outer.Grow(-size * 0.035f));
+        var cornerBox = outer.Subtract(outer.Grow(-size * 0.09f));
+        var arm = size * 0.3f;
+        var corners = Shape.RoundedRectangle(c, c, c, c, 0f)
+            .Subtract(Shape.RoundedRectangle(c, c, c - arm, c + 1f, 0f))
+            .Subtract(Shape.RoundedRectangle(c, c, c + 1f, c - arm, 0f));
+        var brackets = cornerBox.Intersect(corners);
+        var mark = frame.Union(brackets);
+        p.Glow(mark, Color.FromRgb(0x0B0E22).WithAlpha(0.8f), size * 0.04f);
+        p.Fill(mark, Color.White);
+    }
 }
+

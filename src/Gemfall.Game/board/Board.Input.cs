@@ -5,26 +5,89 @@ public sealed partial class Board
     /// <summary>A rejected swap gives input back this long after the pieces start moving back.</summary>
     private const float SwapBackDelay = 1f;
 
-    /// <summary>Selects the tile a press began on, unless a tile is already selected.</summary>
+    // A press on the board is under way (between ClickTile and ReleaseTile).
+    private bool isPressing;
+
+    // The tile the pointer last entered during the press; none while it stays on the pressed tile.
+    private Tile? enteredDuringPress;
+
+    // The tile a press landed on while an earlier click's selection stood: the second click of a
+    // click-click, until it turns into a drag of its own or ends.
+    private Tile? secondPress;
+
+    /// <summary>A press on the board is held (a drag may be under way).</summary>
+    public bool IsPressing => isPressing;
+
+    /// <summary>A piece is picked up: a click selected it and the next click will swap, change or drop it.</summary>
+    public bool HasSelection => m_clickedTile is not null && !isPressing;
+
+    /// <summary>
+    /// A press on a tile. With nothing selected it selects that tile (a drag's start, or a click's);
+    /// with a piece already picked up by a click, it is the second click, decided when it ends.
+    /// A press while one is held changes nothing.
+    /// </summary>
     public void ClickTile(Tile tile)
     {
         ArgumentNullException.ThrowIfNull(tile);
-        m_clickedTile ??= tile;
+        if (isPressing) return;
+        isPressing = true;
+        enteredDuringPress = null;
+        if (m_clickedTile is null) m_clickedTile = tile;
+        else secondPress = tile;
     }
 
-    /// <summary>Makes a neighbour of the selected tile the target; the latest neighbour entered wins.</summary>
+    /// <summary>
+    /// The pointer entered a tile. While a press is held, a neighbour of the pressed tile becomes the
+    /// swap's target (the latest neighbour entered wins); a second press dragged onto a neighbour of
+    /// its own becomes that drag, and the earlier selection is dropped. Without a press it is only hovering.
+    /// </summary>
     public void DragToTile(Tile tile)
     {
         ArgumentNullException.ThrowIfNull(tile);
-        if (m_clickedTile is not null && IsNextTo(tile, m_clickedTile)) m_targetTile = tile;
+        if (!isPressing) return;
+        var origin = secondPress ?? m_clickedTile;
+        if (origin is null || tile == origin) return;
+        enteredDuringPress = tile;
+        if (!IsNextTo(tile, origin)) return;
+        if (secondPress is not null)
+        {
+            m_clickedTile = secondPress;
+            secondPress = null;
+        }
+        m_targetTile = tile;
     }
 
-    /// <summary>Swaps the selection, if it is complete, and forgets it either way.</summary>
+    /// <summary>
+    /// The press ended. A drag onto a neighbour swaps; a click (released without leaving its tile)
+    /// leaves its piece picked up; the click after it swaps with a neighbour, drops the piece when it
+    /// is the same one, or picks the clicked piece up instead when it is further away. A drag that
+    /// reached no neighbour drops everything.
+    /// </summary>
     public void ReleaseTile()
     {
+        var wasClick = enteredDuringPress is null;
+        isPressing = false;
+        enteredDuringPress = null;
+        if (secondPress is { } second)
+        {
+            var first = m_clickedTile;
+            ClearSelection();
+            if (!wasClick || first is null || second == first) return;
+            if (IsNextTo(first, second)) StartRoutine(SwitchTilesRoutine(first, second));
+            else m_clickedTile = second;
+            return;
+        }
         if (m_clickedTile is not null && m_targetTile is not null) StartRoutine(SwitchTilesRoutine(m_clickedTile, m_targetTile));
+        else if (m_clickedTile is not null && wasClick) return;
+        ClearSelection();
+    }
+
+    /// <summary>Forgets the picked-up piece and any swap being aimed, without a swap.</summary>
+    public void ClearSelection()
+    {
         m_clickedTile = null;
         m_targetTile = null;
+        secondPress = null;
     }
 
     /// <summary>True when the two cells share a side; diagonal cells are not neighbours.</summary>

@@ -62,12 +62,18 @@ public sealed class Booster : Component, IBeginDragHandler, IDragHandler, IEndDr
         board = GameObject.Find(GameManager.BoardName)?.GetComponent<Board>();
     }
 
-    public void OnBeginDrag(PointerEventData e)
+    public void OnBeginDrag(PointerEventData e) => PickUp();
+
+    /// <summary>
+    /// Picks the booster up, as the start of a drag does (or its key): refused once the level has
+    /// ended or while its button is switched off (another booster is held). Tells whether it is held.
+    /// </summary>
+    public bool PickUp()
     {
         var manager = GameManager.Instance;
-        if (!Present(manager) || manager.isGameOver || !IsButtonInteractable) return;
+        if (!Present(manager) || manager.isGameOver || !IsButtonInteractable) return false;
         isEnabled = true;
-        if (!isDraggable || isLocked) return;
+        if (!isDraggable || isLocked) return false;
         isPickedUp = true;
         ActiveBooster = GameObject;
         DisableOtherBoosters(false);
@@ -75,12 +81,16 @@ public sealed class Booster : Component, IBeginDragHandler, IDragHandler, IEndDr
         var at = Present(rectXform) ? rectXform.AnchoredPosition : Vector2.Zero;
         startPosition = new Vector3(at.X, at.Y, 0f);
         Lift();
+        return true;
     }
+
+    /// <summary>The booster is picked up and not yet dropped.</summary>
+    public bool IsPickedUp => isPickedUp;
 
     public void OnDrag(PointerEventData e)
     {
         ArgumentNullException.ThrowIfNull(e);
-        if (!isPickedUp || !isEnabled || !isDraggable || isLocked || !IsButtonInteractable) return;
+        if (!IsHeld) return;
         // The button follows the pointer on its own canvas; the board under it is found through the world camera.
         if (Present(rectXform)) rectXform.AnchoredPosition = rectXform.ScreenToAnchoredPosition(e.Position);
         var camera = Camera.Main;
@@ -94,7 +104,27 @@ public sealed class Booster : Component, IBeginDragHandler, IDragHandler, IEndDr
         tileTarget = hit is not null ? hit.GameObject.GetComponent<Tile>() : null;
     }
 
-    public void OnEndDrag(PointerEventData e)
+    /// <summary>
+    /// Aims the held booster at a cell without a pointer (the keyboard's or the gamepad's cursor):
+    /// the button hangs by the cell's top right corner, so the cell itself stays in sight.
+    /// </summary>
+    public void AimAt(Tile? tile)
+    {
+        if (!IsHeld) return;
+        tileTarget = tile;
+        var camera = Camera.Main;
+        if (!Present(tile) || camera is null || !Present(rectXform)) return;
+        var screen = camera.WorldToScreenPoint(tile.GameObject.Position + AimOffset);
+        rectXform.AnchoredPosition = rectXform.ScreenToAnchoredPosition(new Vector2(screen.X, screen.Y));
+    }
+
+    public void OnEndDrag(PointerEventData e) => Drop();
+
+    /// <summary>
+    /// Drops the held booster, as the end of a drag does: over a cell of a board at rest it acts
+    /// (and its action takes the price or refuses); the button goes back to its place either way.
+    /// </summary>
+    public void Drop()
     {
         if (isPickedUp && isEnabled && isDraggable && !isLocked)
         {
@@ -114,6 +144,18 @@ public sealed class Booster : Component, IBeginDragHandler, IDragHandler, IEndDr
         tileTarget = null;
         DisableOtherBoosters(true);
     }
+
+    /// <summary>Puts the held booster back without using it: nothing is paid.</summary>
+    public void Cancel()
+    {
+        tileTarget = null;
+        Drop();
+    }
+
+    // Where a booster aimed by the cursor hangs, from the cell's middle, in cells.
+    private static readonly Vector3 AimOffset = new(0.45f, 0.45f, 0f);
+
+    private bool IsHeld => isPickedUp && isEnabled && isDraggable && !isLocked && IsButtonInteractable;
 
     public void EnabledBooster(bool state)
     {

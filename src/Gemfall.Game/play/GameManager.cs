@@ -88,6 +88,9 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
 
     public bool IsPaused => isPaused;
 
+    /// <summary>The goal window's start was pressed and the board set up: the player is playing (or the attempt has ended).</summary>
+    public bool IsPlayStarted => flow.IsPlayStarted;
+
     /// <summary>The level's clock, or none: a moves level has none, and nor does a manager without a goal.</summary>
     [MemberNotNullWhen(true, nameof(levelGoal))]
     internal bool IsTimed => EngineObject.Present(levelGoal) && levelGoal.levelCounter == LevelCounter.Timer;
@@ -135,9 +138,16 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
         if (EngineObject.Present(sound)) sound.PlayBackgroundMusic();
     }
 
-    /// <summary>Idle hints once play has started, and the back key (Escape) or A for the pause button, while a level is played.</summary>
+    /// <summary>Idle hints once play has started, and the pause keys (Escape, A, the gamepad's start and east) for the pause button, while a level is played.</summary>
     protected override void Update()
     {
+        // The gamepad's start button also resumes, as long as the pause panel itself is up.
+        if (isPaused && !isGameOver && Input.GetButtonDown(GamepadButton.Start)
+            && UIManager.TryGet(out var ui) && MenuPanels.IsOnScreen(ui.pausePanel))
+        {
+            PauseButton();
+            return;
+        }
         // isWinner turns true as soon as the first goal is reached, long before the level ends, so only
         // the end itself stops hints and the pause keys.
         if (isPaused || isGameOver || !EngineObject.Present(board) || !EngineObject.Present(levelGoal)) return;
@@ -154,7 +164,18 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
                 board.ShowUserHints();
             }
         }
-        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.A)) PauseButton();
+        if (IsPauseKeyDown()) PauseButton();
+    }
+
+    /// <summary>
+    /// The pause keys: Escape, A, the gamepad's start and east buttons. While the board's cursor holds
+    /// a piece or a booster (or has just put one down with that key) Escape, A and east are its own.
+    /// </summary>
+    private bool IsPauseKeyDown()
+    {
+        if (Input.GetButtonDown(GamepadButton.Start)) return true;
+        if (!Input.GetKeyDown(KeyCode.Escape) && !Input.GetKeyDown(KeyCode.A) && !Input.GetButtonDown(GamepadButton.East)) return false;
+        return !(EngineObject.Present(board) && board.GetComponent<BoardCursor>() is { } cursor && cursor.TakesBackKey);
     }
 
     /// <summary>Copies a level of the world into the board and the goal; the level's own lists are shared, its goal templates cloned.</summary>

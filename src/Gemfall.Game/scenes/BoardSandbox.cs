@@ -2,7 +2,7 @@ namespace Gemfall.Game.Content.Scenes;
 
 /// <summary>
 /// Drives the "BoardSandbox" development scene: copies one level's board into the board before
-/// the board starts, sets the board up once it has started, and shows a hint on the H key. There
+/// the board starts and sets the board up once it has started (the board's cursor shows a hint on the H key). There
 /// is no goal, no clock and no end: the board is simply played. It is the board's listener: a
 /// cleared piece scores and sounds, and nothing else the board reports has anything to change.
 /// </summary>
@@ -50,13 +50,9 @@ public sealed class BoardSandbox : Component, IBoardListener
     protected override void Update()
     {
         if (!isLevelCopied || !EngineObject.Present(board)) return;
-        if (!isBoardSetUp)
-        {
-            isBoardSetUp = true;
-            board.SetupBoard();
-            return;
-        }
-        if (Input.GetKeyDown(KeyCode.H) && !board.isRefilling) board.ShowUserHints();
+        if (isBoardSetUp) return;
+        isBoardSetUp = true;
+        board.SetupBoard();
     }
 
     public bool AcceptsSwaps => true;

@@ -31,7 +31,7 @@ public static class BoardSceneParts
         return manager;
     }
 
-    /// <summary>The object "Board" with the board, its deadlock check, shuffler and hints, and every template they make.</summary>
+    /// <summary>The object "Board" with the board, its deadlock check, shuffler, hints, lifted piece and cursor, and every template they make.</summary>
     public static Board BuildBoard(TemplateRegistry templates)
     {
         var boardObject = new GameObject(GameManager.BoardName);
@@ -48,6 +48,16 @@ public static class BoardSceneParts
         boardObject.AddComponent<BoardShuffler>();
         boardObject.AddComponent<BoardHint>(h => h.hintFXPrefab = templates.Get(BoardTemplates.HintFX));
         boardObject.AddComponent<PieceLift>();
+        var cursorLook = new GameObject("BoardCursor").AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = BoardArt.Cursor;
+            r.SortingOrder = BoardTemplates.CursorOrder;
+        });
+        boardObject.AddComponent<BoardCursor>(c =>
+        {
+            c.board = board;
+            c.look = cursorLook;
+        });
         return board;
     }
 }

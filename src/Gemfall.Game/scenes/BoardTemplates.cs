@@ -74,6 +74,9 @@ public static class BoardTemplates
     private const int HintRingOrder = 4;
     private const int EffectOrder = 5;
 
+    /// <summary>The keyboard's cursor draws over the pieces and the hint, under the effects.</summary>
+    public const int CursorOrder = HintRingOrder;
+
     /// <summary>Time bonus glow colours, one per second of bonus (entry i for i + 1 seconds); pieces give one second.</summary>
     private static readonly Color[] BonusColours =
     [

@@ -58,7 +58,7 @@ public sealed class BoardSandboxTests
     }
 
     [Fact]
-    public void A_held_piece_lifts_and_glows_while_the_press_lasts_and_settles_back_when_it_ends()
+    public void A_pressed_piece_lifts_and_glows_stays_so_while_a_click_keeps_it_picked_up_and_settles_back_when_put_down()
     {
         var sandbox = SandboxBoard.Load(0);
         var board = sandbox.Board;
@@ -78,6 +78,11 @@ public sealed class BoardSandboxTests
         Assert.InRange(glow.Color.A, 0.6f, 1f);
         Assert.True(glow.SortingOrder < piece.GetComponent<SpriteRenderer>()!.SortingOrder);
 
+        board.ReleaseTile();
+        sandbox.Host.RunFor(0.2);
+        Assert.Same(piece, board.GetComponent<PieceLift>()!.Lifted);
+
+        board.ClickTile(board.m_allTiles[2, 3]!);
         board.ReleaseTile();
         sandbox.Host.Step();
         Assert.Equal(System.Numerics.Vector3.One, piece.GameObject.LocalScale);

@@ -152,12 +152,13 @@ public sealed class SwapTests
         { "diagonal", [(3, 0), (2, 1)], null },
         { "neighbour, then two cells away", [(3, 0), (2, 0), (1, 0)], (2, 0) },
         { "neighbour, then back onto the pressed cell", [(3, 0), (2, 0), (3, 0)], (2, 0) },
+        // A click: the piece stays picked up for the next click.
         { "press and release on one cell", [(3, 0)], null },
     };
 
     [Theory]
     [MemberData(nameof(PointerPaths))]
-    public void Press_drag_and_release_on_tiles_swap_the_pressed_cell_with_the_last_neighbour_entered(string path, (int X, int Y)[] cells, (int X, int Y)? swappedWith)
+    public void Press_drag_and_release_on_tiles_swap_the_pressed_cell_with_the_last_neighbour_entered_and_a_click_keeps_it_picked_up(string path, (int X, int Y)[] cells, (int X, int Y)? swappedWith)
     {
         Assert.NotEmpty(path);
         var rig = TurnRig.Create(LineOfThree);
@@ -175,7 +176,9 @@ public sealed class SwapTests
         rig.Host.ReleaseAtWorld(new Vector3(cells[^1].X, cells[^1].Y, 0));
         rig.Host.Step();
 
-        Assert.Null(rig.Board.m_clickedTile);
+        var isClick = cells.Length == 1;
+        Assert.Equal(isClick ? rig.Fixture.TileAt(cells[0].X, cells[0].Y) : null, rig.Board.m_clickedTile);
+        Assert.Equal(isClick, rig.Board.HasSelection);
         Assert.Null(rig.Board.m_targetTile);
         Assert.Equal(swappedWith is not null, rig.Board.isUserSwitch);
         rig.Host.RunFor(0.5);

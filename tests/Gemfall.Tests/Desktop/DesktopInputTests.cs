@@ -72,7 +72,7 @@ public class DesktopInputTests
     }
 
     [Fact]
-    public void A_tap_on_a_tile_leaves_the_board_without_a_chosen_tile_so_a_later_swap_plays_as_usual()
+    public void A_quick_tap_on_a_tile_picks_its_piece_up_as_a_slow_click_does_and_a_second_tap_puts_it_down()
     {
         var sandbox = SandboxBoard.Load(level: 0);
         Assert.True(sandbox.Settle());
@@ -80,7 +80,10 @@ public class DesktopInputTests
         var screen = sandbox.Host.WorldToScreen(new Vector3(2, 2, 0));
 
         Play(sandbox.Host, screen, [Press, Release]);
+        Assert.Same(board.m_allTiles[2, 2], board.m_clickedTile);
+        Assert.True(board.HasSelection);
 
+        Play(sandbox.Host, screen, [Press, Release]);
         Assert.Null(board.m_clickedTile);
         Assert.Null(board.m_targetTile);
         Assert.True(board.m_playerInputEnabled);
