@@ -52,8 +52,8 @@ public sealed class BoardCursor : Component
     public bool IsHolding => (Present(board) && board.HasSelection) || aimed is not null;
 
     /// <summary>
-    /// The back key (Escape, A or the east button) belongs to the cursor in this frame: something is
-    /// picked up, or the key just put it down. Otherwise it is the pause key.
+    /// Escape, A and the east button belong to the cursor in this frame: something is picked up, or
+    /// was until one of them acted on it. Otherwise they are the pause keys.
     /// </summary>
     public bool TakesBackKey => backKeyFrame == Time.FrameCount || (IsHolding && IsActive);
 
@@ -109,7 +109,10 @@ public sealed class BoardCursor : Component
 
         var move = ReadMove(IsHolding);
         var confirm = Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Return) || Input.GetButtonDown(GamepadButton.South);
-        var back = Input.GetKeyDown(KeyCode.Escape) || Input.GetButtonDown(GamepadButton.East) || (IsHolding && Input.GetKeyDown(KeyCode.A));
+        var back = Input.GetKeyDown(KeyCode.Escape) || Input.GetButtonDown(GamepadButton.East);
+        // Whatever Escape, east or A do while something is held (put it down, or A's step left),
+        // they do not also pause, however the frame's updates are ordered.
+        if (IsHolding && (back || Input.GetKeyDown(KeyCode.A))) backKeyFrame = Time.FrameCount;
         var booster = ReadBoosterChoice();
         var hint = Input.GetKeyDown(KeyCode.H) || Input.GetButtonDown(GamepadButton.North);
         if (move != MoveDirection.None || confirm || booster is not null || hint)
@@ -178,7 +181,6 @@ public sealed class BoardCursor : Component
         if (back || confirm || booster is not null)
         {
             Click(held);
-            if (back) backKeyFrame = Time.FrameCount;
             if (booster is not null) PickUp(booster);
             return;
         }
@@ -204,7 +206,6 @@ public sealed class BoardCursor : Component
         {
             held.Cancel();
             aimed = null;
-            if (back) backKeyFrame = Time.FrameCount;
             if (booster is not null && booster != held) PickUp(booster);
             return;
         }

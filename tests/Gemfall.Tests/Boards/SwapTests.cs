@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Gemfall.Engine;
 using Gemfall.Game;
@@ -185,6 +186,66 @@ public sealed class SwapTests
         var expectedCell = swappedWith ?? cells[0];
         Assert.Equal(new Vector3(expectedCell.X, expectedCell.Y, 0), pressed.Position);
         Assert.Empty(rig.Errors);
+    }
+
+    /// <summary>
+    /// Pointer gestures after a first click on (3,0): "c x,y" a click on a cell, "p x,y" a press,
+    /// "m x,y" the pointer moved onto a cell, "r" the release where it is; with the cells whose
+    /// pieces then move (the swap made, if any) and the piece left picked up.
+    /// </summary>
+    public static TheoryData<string, string, (int X, int Y)[], (int X, int Y)?> ClickGestures => new()
+    {
+        { "a neighbour clicked swaps with it", "c 2,0", [(3, 0), (2, 0)], null },
+        { "the same piece clicked again is put down", "c 3,0", [], null },
+        { "a further piece clicked is picked up instead", "c 0,2", [], (0, 2) },
+        { "hovering over a neighbour without a press aims nothing", "m 2,0; c 0,2", [], (0, 2) },
+        { "a neighbour pressed and dragged on is a drag of its own", "p 2,0; m 2,1; r", [(2, 0), (2, 1)], null },
+        { "a further piece dragged to its neighbour is a drag of its own", "p 0,2; m 1,2; r", [(0, 2), (1, 2)], null },
+        { "a second press dragged nowhere near drops everything", "p 2,0; m 0,0; r", [], null },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClickGestures))]
+    public void After_a_click_the_next_click_swaps_drops_or_moves_the_pick_and_a_drag_never_mixes_with_it(
+        string what, string gestures, (int X, int Y)[] swapped, (int X, int Y)? pickedUp)
+    {
+        Assert.NotEmpty(what);
+        var rig = TurnRig.Create(LineOfThree);
+        rig.Board.SetupCamera();
+        var pieces = rig.Board.m_allGamePieces.Cast<GamePiece?>().Select(p => p!).ToArray();
+        var at = Vector3.Zero;
+        void Click(Vector3 cell)
+        {
+            rig.Host.PressAtWorld(cell);
+            rig.Host.Step();
+            rig.Host.ReleaseAtWorld(cell);
+            rig.Host.Step();
+        }
+        Click(new Vector3(3, 0, 0));
+        Assert.True(rig.Board.HasSelection);
+
+        foreach (var gesture in gestures.Split("; "))
+        {
+            var parts = gesture.Split(' ');
+            if (parts.Length > 1)
+            {
+                var xy = parts[1].Split(',');
+                at = new Vector3(int.Parse(xy[0], CultureInfo.InvariantCulture), int.Parse(xy[1], CultureInfo.InvariantCulture), 0);
+            }
+            switch (parts[0])
+            {
+                case "c": Click(at); break;
+                case "p": rig.Host.PressAtWorld(at); rig.Host.Step(); break;
+                case "m": rig.Host.MoveToWorld(at); rig.Host.Step(); break;
+                default: rig.Host.ReleaseAtWorld(at); rig.Host.Step(); break;
+            }
+        }
+        rig.Host.Step(3);
+
+        var moving = pieces.Where(p => p.isMoving).Select(p => (p.xIndex, p.yIndex)).Order().ToArray();
+        Assert.Equal(swapped.Order().ToArray(), moving);
+        Assert.Equal(pickedUp is { } cell ? rig.Fixture.TileAt(cell.X, cell.Y) : null, rig.Board.HasSelection ? rig.Board.m_clickedTile : null);
+        Assert.Null(rig.Board.m_targetTile);
     }
 
     [Fact]
