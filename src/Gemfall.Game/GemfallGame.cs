@@ -17,6 +17,7 @@ public static class GemfallGame
         (ShopSceneLayout.SceneName, ShopSceneLayout.Build),
         (ProfileSceneLayout.SceneName, ProfileSceneLayout.Build),
         (GameSceneLayout.SceneName, GameSceneLayout.Build),
+        (Editor.LevelEditorLayout.SceneName, Editor.LevelEditorLayout.Build),
     ];
 
     /// <summary>The development scene that plays one level's board alone; not one of the game's screens.</summary>

@@ -43,6 +43,8 @@ public static class CommandLine
                                                     --shard only shard K of N's share of the games, printed as a part
           gemfall simulate merge FILES... [--json] [--plot FILE.png]
                                                     join the parts of every shard into the report of the whole run
+          gemfall edit [FILE] [OPTIONS]             the level editor, on FILE (a new level there if it does not exist);
+                                                    the options are those of play (--data-dir, --window, --screenshot ...)
           gemfall check-levels                      validate every level file; exit 1 with one line per problem
           gemfall check-texts [--lang CODE]         check that every language's texts fit their labels, measured with
                                                     the game's font in a hidden window; exit 1 with one line per problem
@@ -59,13 +61,14 @@ public static class CommandLine
     {
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(sceneNames);
-        if (args.Count > 0 && !args[0].StartsWith('-')) return ParseCommand(args[0], args.Skip(1).ToArray());
+        if (args.Count > 0 && !args[0].StartsWith('-')) return ParseCommand(args[0], args.Skip(1).ToArray(), sceneNames, levelCount);
         return ParsePlay(args, sceneNames, levelCount);
     }
 
-    private static LaunchRequest ParseCommand(string command, IReadOnlyList<string> rest) =>
+    private static LaunchRequest ParseCommand(string command, IReadOnlyList<string> rest, IReadOnlyList<string> sceneNames, int? levelCount) =>
         command switch
         {
+            "edit" => ParseEdit(rest, sceneNames, levelCount),
             "save" => ParseSave(rest),
             "simulate" => SimulateCommand.Parse(rest),
             "check-levels" => CheckLevelsCommand.Parse(rest),
@@ -73,6 +76,36 @@ public static class CommandLine
             "icon" => IconCommand.Parse(rest),
             _ => throw new UsageException($"unknown command '{command}' (see gemfall --help)"),
         };
+
+    /// <summary>
+    /// <c>edit [FILE] [OPTIONS]</c>: the level editor, on FILE when given (a new level there when it
+    /// does not exist yet), with the play options for the window. The file is a ".json" file with a
+    /// plain name, outside the game's own level folder.
+    /// </summary>
+    private static LaunchRequest ParseEdit(IReadOnlyList<string> args, IReadOnlyList<string> sceneNames, int? levelCount)
+    {
+        string? file = null;
+        if (args.Count > 0 && !args[0].StartsWith('-'))
+        {
+            file = args[0];
+            args = args.Skip(1).ToArray();
+        }
+        var request = ParsePlay(args, sceneNames, levelCount);
+        if (request.Help || request.Version) return request;
+        if (request.Scene is not null || request.Level is not null) throw new UsageException("edit opens the level editor: it takes no --scene or --level");
+        if (file is not null)
+        {
+            var name = Path.GetFileName(file);
+            if (!name.EndsWith(".json", StringComparison.OrdinalIgnoreCase) || Gemfall.Game.Editor.LevelFileAccess.FileName(name) is null)
+                throw new UsageException($"edit needs a level file named like \"my level.json\" (letters, digits, spaces, dots, dashes, underscores), not '{file}'");
+            if (Gemfall.Game.Editor.LevelFileAccess.IsShippedLevelFolder(file))
+                throw new UsageException($"edit does not change the game's own levels: copy '{file}' to a folder of your own first");
+            if (Directory.Exists(file) || (File.Exists(file) && !LocalPath.IsRegularFile(file)))
+                throw new UsageException($"edit needs a level file, and '{file}' is not one");
+            file = Path.GetFullPath(file);
+        }
+        return request with { Scene = GameSceneNames.LevelEditor, EditFile = file };
+    }
 
     private static LaunchRequest ParseSave(IReadOnlyList<string> args)
     {

@@ -137,6 +137,9 @@ public static class GameLauncher
         var launch = context.State<LaunchOptions>();
         launch.Level = request.Level;
         launch.BoardSandbox = request.Scene == CommandLine.BoardSandboxName;
+        // The editor's bot lives here, with the simulation; the game only knows the interface.
+        context.State<Gemfall.Game.Editor.LevelEditorServices>().Tester = new Simulation.BotLevelTester();
+        context.State<Gemfall.Game.Editor.EditorSession>().StartFile = request.EditFile;
         // As if the player had picked it on the main menu's language panel, so it stays for later runs.
         if (request.Language is { } code)
         {

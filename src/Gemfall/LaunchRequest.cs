@@ -61,6 +61,9 @@ public sealed record LaunchRequest
     /// <summary>The language to play in, stored as the player's choice, or none to keep the stored one.</summary>
     public string? Language { get; init; }
 
+    /// <summary>The level file the editor opens (<c>edit FILE</c>), as a full path.</summary>
+    public string? EditFile { get; init; }
+
     /// <summary>The seed of the game's random numbers, or none to seed from the clock.</summary>
     public int? Seed { get; init; }
 }

@@ -9,17 +9,13 @@ namespace Gemfall.LevelMaker;
 /// </summary>
 public sealed class Calibrator(int games, int seed, Action<string> say)
 {
-    /// <summary>
-    /// The bot's pause before each swap on a timed level: about what a person takes to spot a swap
-    /// and drag it on a settled board, well before the idle hint comes. Moves levels do not depend
-    /// on the pace, so they are played without a pause, which is quicker.
-    /// </summary>
-    public const double TimedThinkSeconds = 1.5;
+    /// <summary>The bot's pause before each swap on a timed level (see <see cref="Calibration.TimedThinkSeconds"/>).</summary>
+    public const double TimedThinkSeconds = Calibration.TimedThinkSeconds;
 
     public IReadOnlyList<Calibration> Calibrate(IReadOnlyList<LevelDesign> designs)
     {
         ArgumentNullException.ThrowIfNull(designs);
-        var files = designs.Select(d => (d.FileName, LevelJson.Write(d, Calibration.OutOfReach(d)))).ToList();
+        var files = designs.Select(d => (d.FileName, LevelJson.Write(d, Calibration.OutOfReach(d.Collect.Count)))).ToList();
         var timed = Enumerable.Range(0, designs.Count).Where(i => designs[i].IsTimed).ToList();
         var moves = Enumerable.Range(0, designs.Count).Where(i => !designs[i].IsTimed).ToList();
         var total = designs.Count * games;
@@ -61,8 +57,8 @@ public sealed class Calibrator(int games, int seed, Action<string> say)
             var report = reports[i];
             if (report.ExceptionMessages.Count > 0)
                 throw new InvalidOperationException($"{design.FileName}: calibration games failed: {string.Join("; ", report.ExceptionMessages)}");
-            var samples = report.GameRecords.Select(r => new GameSample(r.FinalScore, r.Collected)).ToList();
-            calibrations.Add(Thresholds.Choose(design, samples));
+            var samples = report.GameRecords.Select(GameSample.Of).ToList();
+            calibrations.Add(Thresholds.Choose(design.Target, samples));
         }
         return calibrations;
     }

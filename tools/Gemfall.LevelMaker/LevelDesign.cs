@@ -54,6 +54,9 @@ public sealed record LevelDesign
 
     public string DisplayName => $"Level {Number}";
 
+    /// <summary>What calibration sets this level's goals for.</summary>
+    public Gemfall.Simulation.GoalTarget Target => new(FileName, TargetWinRate, Collect.Count, Role == LevelRole.Teaching);
+
     /// <summary>Cells that hold pieces: the board less its obstacles.</summary>
     public int PlayableCells => Width * Height - Obstacles.Count;
 }

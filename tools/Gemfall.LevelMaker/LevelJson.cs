@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Gemfall.Game.Content;
+using Gemfall.Simulation;
 
 namespace Gemfall.LevelMaker;
 

@@ -1,6 +1,7 @@
 using Gemfall.Engine;
 using Gemfall.Game;
 using Gemfall.Game.Content;
+using Gemfall.Simulation;
 
 namespace Gemfall.LevelMaker;
 
@@ -15,7 +16,7 @@ public static class WorldMaker
     public static IReadOnlyList<(string FileName, string Json)> Files(IReadOnlyList<LevelDesign> designs, IReadOnlyList<Calibration>? calibrations = null)
     {
         ArgumentNullException.ThrowIfNull(designs);
-        return [.. designs.Select((d, i) => (d.FileName, LevelJson.Write(d, calibrations?[i] ?? Calibration.Placeholder(d))))];
+        return [.. designs.Select((d, i) => (d.FileName, LevelJson.Write(d, calibrations?[i] ?? Calibration.Placeholder(d.Collect.Count))))];
     }
 
     public static int Run(MakerOptions options, TextWriter output)

@@ -46,6 +46,10 @@ public static class KeyMap
             (KeyboardKey.Kp1, KeyCode.Alpha1),
             (KeyboardKey.Kp2, KeyCode.Alpha2),
             (KeyboardKey.Kp3, KeyCode.Alpha3),
+            (KeyboardKey.LeftControl, KeyCode.Control),
+            (KeyboardKey.RightControl, KeyCode.Control),
+            (KeyboardKey.LeftShift, KeyCode.Shift),
+            (KeyboardKey.RightShift, KeyCode.Shift),
         };
         for (var i = 0; i < 26; i++) list.Add((KeyboardKey.A + i, KeyCode.A + i));
         return list.ToArray();

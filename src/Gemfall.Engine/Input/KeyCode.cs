@@ -21,4 +21,10 @@ public enum KeyCode
 
     /// <summary>The digit keys above the letters (and the keypad's), which pick the boosters in play.</summary>
     Alpha1, Alpha2, Alpha3,
+
+    /// <summary>Either Control key, held for the editor's shortcuts (Ctrl+Z, Ctrl+Y, Ctrl+S).</summary>
+    Control,
+
+    /// <summary>Either Shift key.</summary>
+    Shift,
 }

@@ -12,6 +12,7 @@ public static class GameSceneNames
     public const string ShopScene = "ShopScene";
     public const string ProfileScene = "ProfileScene";
     public const string GameScene = "GameScene";
+    public const string LevelEditor = "LevelEditor";
 
     /// <summary>The development scene that plays one level's board alone; not one of the game's screens.</summary>
     public const string BoardSandbox = "BoardSandbox";

@@ -97,6 +97,9 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
 
     internal LevelRewards Rewards => rewards;
 
+    /// <summary>The level is one tried from the level editor: it pays and records nothing, and its ways out lead back to the editor.</summary>
+    public bool IsTrial => currentWorld is not null && ReferenceEquals(currentWorld, Editor.LevelTrial.Current);
+
     protected override void Awake()
     {
         base.Awake();
@@ -122,7 +125,14 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
         var ads = AdMobManager.Instance;
         if (EngineObject.Present(ads)) ads.Display_Banner();
         var data = GameDataController.Instance;
-        if (EngineObject.Present(data))
+        if (Editor.LevelTrial.Current is { } trial)
+        {
+            // A level tried from the editor: its own one-level world, not the saved game's level.
+            currentWorld = trial;
+            currentLevel = 0;
+            ConfigureLevel(currentLevel);
+        }
+        else if (EngineObject.Present(data))
         {
             currentLevel = data.currentLevel;
             ConfigureLevel(currentLevel);
@@ -132,7 +142,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
         levelGoal.movesLeft++;
         UpdateMoves();
         var cloud = GooglePlayController.Instance;
-        if (EngineObject.Present(cloud)) LevelAchievements.GrantAtStart(cloud, currentLevel);
+        if (EngineObject.Present(cloud) && !IsTrial) LevelAchievements.GrantAtStart(cloud, currentLevel);
         StartRoutine(ExecuteGameLoop());
         var sound = SoundManager.Instance;
         if (EngineObject.Present(sound)) sound.PlayBackgroundMusic();

@@ -151,12 +151,12 @@ internal sealed class LevelFlow(GameManager game)
         if (game.IsTimed) game.levelGoal.isTimePaused = true;
         if (game.isWinner)
         {
-            game.Rewards.PayWin();
+            game.Rewards.PayWin(pay: !game.IsTrial);
             ShowResultScore(completed: true);
-            game.Rewards.ReportScore();
+            if (!game.IsTrial) game.Rewards.ReportScore();
             var sound = SoundManager.Instance;
             if (EngineObject.Present(sound)) sound.PlayWinSound();
-            game.LevelWin(game.currentLevel);
+            if (!game.IsTrial) game.LevelWin(game.currentLevel);
         }
         else
         {
@@ -165,7 +165,7 @@ internal sealed class LevelFlow(GameManager game)
             var sound = SoundManager.Instance;
             if (EngineObject.Present(sound)) sound.PlayLoseSound();
         }
-        if ((game.currentLevel + 1) % GameManager.LevelsPerInterstitial == 0)
+        if ((game.currentLevel + 1) % GameManager.LevelsPerInterstitial == 0 && !game.IsTrial)
         {
             var ads = AdMobManager.Instance;
             if (EngineObject.Present(ads)) ads.Display_InterstitialAD();
@@ -187,7 +187,7 @@ internal sealed class LevelFlow(GameManager game)
         var score = ScoreManager.Instance is { } keeper && EngineObject.Present(keeper) ? keeper.currentScore : 0;
         if (completed)
         {
-            var best = LevelResult.RecordBestScore(game.currentLevel, score);
+            var best = game.IsTrial ? score : LevelResult.RecordBestScore(game.currentLevel, score);
             if (UIManager.TryGet(out var ui) && ui.completedPanel?.GetComponent<MessageWindow>() is { } window && EngineObject.Present(window))
                 window.ShowCompletedScore(score, best);
         }
@@ -199,6 +199,14 @@ internal sealed class LevelFlow(GameManager game)
 
     public void OpenNextLevel(Button? button)
     {
+        if (game.IsTrial)
+        {
+            // A level tried from the editor has no next level: the editor comes back.
+            if (isOpeningNextLevel) return;
+            isOpeningNextLevel = true;
+            game.MenuButton();
+            return;
+        }
         var data = GameDataController.Instance;
         if (!EngineObject.Present(data)) return;
         if (isOpeningNextLevel) return;

@@ -90,7 +90,7 @@ internal sealed class LevelPanels(GameManager game, LevelFlow flow)
         }
         StopMusic();
         yield return new WaitForSeconds(delay);
-        MenuPanels.LoadScene(scenes => scenes.MainMenuScene);
+        MenuPanels.LoadScene(scenes => game.IsTrial ? GameSceneNames.LevelEditor : scenes.MainMenuScene);
     }
 
     public IEnumerator ShopBtnEnum()
@@ -103,7 +103,7 @@ internal sealed class LevelPanels(GameManager game, LevelFlow flow)
         }
         StopMusic();
         yield return new WaitForSeconds(GameManager.ShopDelay);
-        MenuPanels.LoadScene(scenes => scenes.ShopScene);
+        MenuPanels.LoadScene(scenes => game.IsTrial ? GameSceneNames.LevelEditor : scenes.ShopScene);
     }
 
     public void ShowPanelNoDiamonds()

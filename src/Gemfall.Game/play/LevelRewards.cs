@@ -7,8 +7,11 @@ namespace Gemfall.Game;
 /// </summary>
 internal sealed class LevelRewards(GameManager game)
 {
-    /// <summary>The level-complete panel with its stars, and the diamonds and points the stars earn, saved at once.</summary>
-    public void PayWin()
+    /// <summary>
+    /// The level-complete panel with its stars, and (when <paramref name="pay"/>) the diamonds and
+    /// points the stars earn, saved at once.
+    /// </summary>
+    public void PayWin(bool pay = true)
     {
         var levelGoal = game.levelGoal;
         if (!UIManager.TryGet(out var ui) || !EngineObject.Present(ui.completedPanel) || !EngineObject.Present(levelGoal)) return;
@@ -16,6 +19,7 @@ internal sealed class LevelRewards(GameManager game)
         if (!EngineObject.Present(window)) return;
         MenuPanels.SlideOn(ui.completedPanel);
         window.CompletedPanelStars(levelGoal.scoreStars, GameManager.starsCompletTime);
+        if (!pay) return;
         var score = ScoreManager.Instance;
         var data = GameDataController.Instance;
         if (!EngineObject.Present(score) || !EngineObject.Present(data)) return;

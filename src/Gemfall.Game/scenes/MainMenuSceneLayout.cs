@@ -37,6 +37,7 @@ public static class MainMenuSceneLayout
         TextButton(canvas, "PlayButton", "MENU_PLAY", "Play", new Vector2(640f, 210f), new Vector2(0f, -140f), 96f).OnClick.AddListener(menu.PlayBtn);
         TextButton(canvas, "ShopButton", "MENU_SHOP", "Shop", new Vector2(310f, 160f), new Vector2(-165f, -380f)).OnClick.AddListener(menu.ShopBtnMenu);
         TextButton(canvas, "ProfileButton", "MENU_PROFILE", "Profile", new Vector2(310f, 160f), new Vector2(165f, -380f)).OnClick.AddListener(menu.ProfileBtn);
+        TextButton(canvas, "EditorButton", "MENU_EDITOR", "Level editor", new Vector2(640f, 130f), new Vector2(0f, -580f), 52f).OnClick.AddListener(menu.EditorBtn);
 
         IconButton(canvas, "SettingsButton", UiArt.SettingsIcon, UiBuilder.BottomLeft, 160f, new Vector2(130f, 150f)).OnClick.AddListener(menu.SettingsBtn);
         IconButton(canvas, "ExitButton", UiArt.ExitIcon, UiBuilder.BottomLeft, 160f, new Vector2(310f, 150f)).OnClick.AddListener(menu.ExitGameShowPanel);

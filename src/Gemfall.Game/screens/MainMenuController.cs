@@ -86,6 +86,13 @@ public sealed class MainMenuController : Component
         MenuPanels.LoadScene(s => s.LevelScene);
     }
 
+    /// <summary>The level editor, with the level it had open.</summary>
+    public void EditorBtn()
+    {
+        MenuPanels.Click();
+        MenuPanels.LoadScene(_ => GameSceneNames.LevelEditor);
+    }
+
     public void ShopBtnMenu()
     {
         MenuPanels.Click();

@@ -84,6 +84,8 @@ internal static class SimulatedGame
         long playFrames = 0;
         while (true)
         {
+            // A cancelled run drops its games whole, so one given up here is never reported.
+            request.Cancel.ThrowIfCancellationRequested();
             if (playFrames >= maxFrames) throw new TimeoutException($"the game did not end within {MaxGameSeconds:0} s of play");
             if (clock.Elapsed.TotalSeconds >= request.MaxWallSeconds)
                 throw new TimeoutException(string.Create(CultureInfo.InvariantCulture, $"the game did not end within {request.MaxWallSeconds:0.###} s of wall-clock time"));

@@ -56,6 +56,9 @@ public sealed record SimulationRequest
     /// <summary>Wall-clock seconds a game may take before it is given up as stuck, like a game past its game-time limit.</summary>
     public double MaxWallSeconds { get; init; } = SimulatedGame.MaxWallSeconds;
 
+    /// <summary>Stops the run: no game starts after it, the games under way stop, and the run throws <see cref="OperationCanceledException"/>.</summary>
+    public CancellationToken Cancel { get; init; }
+
     /// <summary>Runs on each game's host once the game is configured, before the game scene loads (tests add faults here).</summary>
     public Action<HostContext>? PrepareHost { get; init; }
 }

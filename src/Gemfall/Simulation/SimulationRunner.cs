@@ -16,7 +16,8 @@ public static class SimulationRunner
     /// Plays <see cref="SimulationRequest.Games"/> games of every requested level and returns one
     /// report per level, in the order asked. Throws <see cref="ArgumentException"/> for a request that
     /// cannot be played (no games, a level outside the world) and <see cref="LevelFileException"/>
-    /// for level files that do not load. Failures inside games are reported, not thrown.
+    /// for level files that do not load, and <see cref="OperationCanceledException"/> once the
+    /// request's <see cref="SimulationRequest.Cancel"/> is set. Failures inside games are reported, not thrown.
     /// </summary>
     public static SimulationResult Run(SimulationRequest request)
     {
@@ -47,7 +48,7 @@ public static class SimulationRunner
         void Work()
         {
             int job;
-            while ((job = Interlocked.Increment(ref next)) < total)
+            while (!request.Cancel.IsCancellationRequested && (job = Interlocked.Increment(ref next)) < total)
             {
                 var level = levels[places[job] / request.Games];
                 var game = places[job] % request.Games;
@@ -64,6 +65,7 @@ public static class SimulationRunner
         var threads = Enumerable.Range(0, workers).Select(i => new Thread(Work) { IsBackground = true, Name = $"simulation {i}" }).ToList();
         foreach (var thread in threads) thread.Start();
         foreach (var thread in threads) thread.Join();
+        request.Cancel.ThrowIfCancellationRequested();
 
         var reports = levels.Select((level, i) => new LevelReport
         {

@@ -2,6 +2,7 @@ using Gemfall.Engine;
 using Gemfall.Game;
 using Gemfall.Game.Content;
 using Gemfall.LevelMaker;
+using Gemfall.Simulation;
 
 namespace Gemfall.Tests.Content;
 

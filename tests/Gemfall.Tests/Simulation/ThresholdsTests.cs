@@ -1,4 +1,5 @@
 using Gemfall.LevelMaker;
+using Gemfall.Simulation;
 
 namespace Gemfall.Tests.Simulation;
 
@@ -14,8 +15,8 @@ public sealed class ThresholdsTests
         var ramp = teaching with { Role = LevelRole.Ramp };
         var games = Enumerable.Range(0, 40).Select(i => new GameSample(3000 + 100 * i, [20 + i])).ToList();
 
-        var forBeginners = Thresholds.Choose(teaching, games);
-        var forTheBot = Thresholds.Choose(ramp, games);
+        var forBeginners = Thresholds.Choose(teaching.Target, games);
+        var forTheBot = Thresholds.Choose(ramp.Target, games);
 
         // Weakest game: 3000 points and 20 pieces; a beginner is asked 60 % of that.
         Assert.Equal(1800, forBeginners.ScoreGoals[0]);

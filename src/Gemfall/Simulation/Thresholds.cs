@@ -1,4 +1,4 @@
-namespace Gemfall.LevelMaker;
+namespace Gemfall.Simulation;
 
 /// <summary>
 /// Sets a level's goals from calibration games played to their end: the first score goal (and the
@@ -21,19 +21,19 @@ public static class Thresholds
     /// </summary>
     public const double BeginnerShare = 0.6;
 
-    public static Calibration Choose(LevelDesign design, IReadOnlyList<GameSample> games)
+    public static Calibration Choose(GoalTarget level, IReadOnlyList<GameSample> games)
     {
-        ArgumentNullException.ThrowIfNull(design);
+        ArgumentNullException.ThrowIfNull(level);
         ArgumentNullException.ThrowIfNull(games);
-        if (games.Count == 0) throw new ArgumentException($"{design.FileName}: no calibration games", nameof(games));
-        var target = design.TargetWinRate;
+        if (games.Count == 0) throw new ArgumentException($"{level.FileName}: no calibration games", nameof(games));
+        var target = level.TargetWinRate;
         // Easy levels keep a wide margin under the weakest games, so a fresh set of games still wins them.
         var margin = target >= 0.95 ? 0.8 : target >= 0.8 ? 0.9 : 0.95;
         var needed = (int)Math.Ceiling(target * games.Count);
 
-        var amounts = Amounts(design, games, target, margin);
+        var amounts = Amounts(level, games, target, margin);
         var complete = games.Where(g => Completes(g, amounts)).Select(g => g.Score).OrderByDescending(s => s).ToList();
-        if (complete.Count == 0) throw new InvalidOperationException($"{design.FileName}: no calibration game completes the collection");
+        if (complete.Count == 0) throw new InvalidOperationException($"{level.FileName}: no calibration game completes the collection");
         var reached = complete[Math.Min(needed, complete.Count) - 1];
         var first = Math.Max(Step(1), Floor(reached * margin));
 
@@ -42,7 +42,7 @@ public static class Thresholds
         var second = Round((first + third) / 2.0);
         if (second <= first) second = first + Step(first);
         if (third <= second) third = second + Step(second);
-        if (design.Role == LevelRole.Teaching) (first, amounts) = ForBeginners(games, first, amounts);
+        if (level.ForBeginners) (first, amounts) = ForBeginners(games, first, amounts);
         return new Calibration([first, second, third], amounts);
     }
 
@@ -67,9 +67,9 @@ public static class Thresholds
     /// The amount of each goal's colour: the same share of games completes each goal, chosen so
     /// that the collection alone lets a bit more than the target share of games through.
     /// </summary>
-    private static int[] Amounts(LevelDesign design, IReadOnlyList<GameSample> games, double target, double margin)
+    private static int[] Amounts(GoalTarget level, IReadOnlyList<GameSample> games, double target, double margin)
     {
-        var goals = design.Collect.Count;
+        var goals = level.CollectionGoals;
         if (goals == 0) return [];
         var together = target + (1 - target) * CollectionSlack;
         var each = Math.Pow(together, 1.0 / goals);
