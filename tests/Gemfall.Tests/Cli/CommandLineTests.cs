@@ -82,7 +82,7 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--scene LevelScene", "unknown scene 'LevelScene'; the scenes are: MainMenuScene, LevelMenu, ShopScene, ProfileScene, GameScene")]
+    [InlineData("--scene LevelScene", "unknown scene 'LevelScene'; the scenes are: MainMenuScene, LevelMenu, ShopScene, ProfileScene, GameScene, LevelEditor")]
     [InlineData("--scene", "--scene needs a value")]
     [InlineData("--scene --headless", "--scene needs a value")]
     [InlineData("--level -1", "--level needs a whole number of 0 or more, not '-1'")]

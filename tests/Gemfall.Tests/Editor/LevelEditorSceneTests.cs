@@ -15,10 +15,12 @@ public sealed class LevelEditorSceneTests : IDisposable
     private sealed class HeldTester : ILevelTester
     {
         public readonly ManualResetEventSlim Release = new();
+        public readonly ManualResetEventSlim Started = new();
 
         public LevelTestReport Test(LevelTestRequest request, Action<int, int> progress, CancellationToken cancel)
         {
             progress(1, 4);
+            Started.Set();
             Release.Wait(cancel);
             progress(4, 4);
             return new LevelTestReport(4, 0.5, 1, [1, 1, 1, 1], LevelCounter.Moves, 10, 30, [900, 1800, 2700], [.. Enumerable.Repeat(6, request.CollectionGoals)], []);
@@ -123,10 +125,20 @@ public sealed class LevelEditorSceneTests : IDisposable
         host.Click("Canvas/TestButton");
         host.Step(5);
         Assert.True(Controller.IsTesting);
-        Assert.True(host.RunUntil(() => Controller.progressFill!.FillAmount > 0.2f, 600));
+        Assert.True(tester.Started.Wait(TimeSpan.FromSeconds(30)));
+        host.Step();
+        Assert.Equal(0.25f, Controller.progressFill!.FillAmount);
 
         tester.Release.Set();
-        Assert.True(host.RunUntil(() => !Controller.IsTesting, 6000));
+        // The bot's thread finishes in its own time: the screen goes on frame by frame meanwhile.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (Controller.IsTesting && clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
+        Assert.False(Controller.IsTesting);
+        host.Step(60);
         Assert.Contains("50 %", Controller.reportText!.Text, StringComparison.Ordinal);
         Assert.True(Controller.useGoalsButton!.GameObject.ActiveSelf);
         host.Click("Canvas/ReportPanel/UseGoalsButton");
