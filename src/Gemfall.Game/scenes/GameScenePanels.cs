@@ -188,27 +188,50 @@ internal static class GameScenePanels
     // The time-or-moves booster's line quotes what it gives back.
     private const string FiveText = "Adds {0, plural, one {# second or move} other {# seconds or moves}}";
 
-    // What each booster does, with the picture of its button, and how a booster is used.
+    // What each booster does, with the picture of its button, how a booster is used, and every
+    // way of playing: the mouse, the keyboard and the gamepad.
     private static GameObject InfoPanel(GameObject canvas, GameManager manager)
     {
-        var panel = SlidingPanel(canvas, "InfoPanel", new Vector2(900f, 1100f));
-        Text(panel, "Title", "Boosters", 80f, UiBuilder.TopCentre, new Vector2(800f, 120f), new Vector2(0f, -40f), Caption).Translated("BOOSTERS_TITLE");
-        var hammer = InfoRow(panel, "Hammer", [UiArt.Hammer], "Breaks one piece", "BOOSTER_HAMMER", 290f);
-        var five = InfoRow(panel, "Five", [UiArt.TimeBooster, UiArt.MovesBooster], FiveText, "BOOSTER_FIVE", 120f, GameTuning.BoostAmount);
-        var colourBomb = InfoRow(panel, "ColorBomb", [UiArt.ColorBombBooster], "Drops a colour bomb", "BOOSTER_COLOR_BOMB", -50f);
+        var panel = SlidingPanel(canvas, "InfoPanel", new Vector2(960f, 1700f));
+        Text(panel, "Title", "Boosters", 80f, UiBuilder.TopCentre, new Vector2(800f, 120f), new Vector2(0f, -30f), Caption).Translated("BOOSTERS_TITLE");
+        var hammer = InfoRow(panel, "Hammer", [UiArt.Hammer], "Breaks one piece", "BOOSTER_HAMMER", 580f);
+        var five = InfoRow(panel, "Five", [UiArt.TimeBooster, UiArt.MovesBooster], FiveText, "BOOSTER_FIVE", 440f, GameTuning.BoostAmount);
+        var colourBomb = InfoRow(panel, "ColorBomb", [UiArt.ColorBombBooster], "Drops a colour bomb", "BOOSTER_COLOR_BOMB", 300f);
         // Rich text: the price's word stands out in the caption colour.
         var howTo = UiBuilder.RichLabel(panel, "HowToText", "Each booster costs <color=#C8246B><b>diamonds</b></color>.\nDrag it from its button onto the board.",
-            46f, UiBuilder.Centre, UiBuilder.Centre, UiBuilder.Centre, new Vector2(800f, 150f), new Vector2(0f, -235f), Ink);
+            46f, UiBuilder.Centre, UiBuilder.Centre, UiBuilder.Centre, new Vector2(840f, 140f), new Vector2(0f, 150f), Ink);
         howTo.BestFit = true;
         howTo.GameObject.AddComponent<TextMeshProTranslator>(t => t.key = "BOOSTERS_HOW_TO");
+        Text(panel, "ControlsTitle", "Controls", 64f, UiBuilder.Centre, new Vector2(800f, 90f), new Vector2(0f, 20f), Caption).Translated("BOOSTERS_CONTROLS_TITLE");
+        ControlsText(panel, "MouseText", ControlsMouse, "BOOSTERS_CONTROLS_MOUSE", 120f, -90f);
+        ControlsText(panel, "KeysText", ControlsKeys, "BOOSTERS_CONTROLS_KEYS", 250f, -290f);
+        ControlsText(panel, "GamepadText", ControlsGamepad, "BOOSTERS_CONTROLS_PAD", 190f, -520f);
         panel.AddComponent<MessageWindow>(w =>
         {
             w.hummerTxt = hammer;
             w.colorBombTxt = colourBomb;
             w.fiveTxt = five;
         });
-        TextButton(panel, "OkButton", "OK", WideButton, new Vector2(0f, -430f), "BUTTON_OK").OnClick.AddListener(manager.OKInfoBtn);
+        TextButton(panel, "OkButton", "OK", WideButton, new Vector2(0f, -720f), "BUTTON_OK").OnClick.AddListener(manager.OKInfoBtn);
         return panel;
+    }
+
+    private const string ControlsMouse = "<b>Mouse:</b> drag a piece onto a neighbour, or click it and then the neighbour.";
+
+    private const string ControlsKeys = "<b>Keyboard:</b> the arrows or W, S, D move the cursor; Space or Enter picks a piece up, an arrow swaps it, "
+        + "Space puts it down. H: a hint. 1, 2, 3: a booster, Enter drops it. Escape or A: pause (or put down).";
+
+    private const string ControlsGamepad = "<b>Gamepad:</b> stick or D-pad: the cursor; bottom button: pick up or drop; right button: back; "
+        + "top button: a hint; left button: the boosters in turn; Start: pause.";
+
+    // One way of playing, its name in bold, left-aligned across the panel.
+    private static void ControlsText(GameObject panel, string name, string text, string key, float height, float y)
+    {
+        var label = UiBuilder.RichLabel(panel, name, text, 40f, UiBuilder.Centre, UiBuilder.Centre, UiBuilder.Centre,
+            new Vector2(840f, height), new Vector2(0f, y), Ink);
+        label.Alignment = TextAnchor.MiddleLeft;
+        label.BestFit = true;
+        label.GameObject.AddComponent<TextMeshProTranslator>(t => t.key = key);
     }
 
     // The row's pictures share the icon column at its left; its text fills the rest.
