@@ -4,9 +4,10 @@ using Gemfall.Game.Content;
 namespace Gemfall;
 
 /// <summary>
-/// The check-levels command: validates every level file of the shipped world. Exit 0 with one
-/// summary line when there is nothing to report, 1 with one line per problem otherwise. It reads
-/// the levels built into the game and writes nothing, so it needs no data folder.
+/// The check-levels command: validates every level file of the shipped world, or the files named
+/// (<c>check-levels FILE…</c>, a level editor's files say). Exit 0 with one summary line when there
+/// is nothing to report, 1 with one line per problem otherwise, 2 for a file that cannot be read.
+/// It writes nothing, so it needs no data folder.
 /// </summary>
 public static class CheckLevelsCommand
 {
@@ -15,14 +16,45 @@ public static class CheckLevelsCommand
     public static LaunchRequest Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
-        if (args.Count == 0) return new LaunchRequest { Command = LaunchCommand.CheckLevels };
         if (args.Count == 1 && args[0] == "--help") return new LaunchRequest { Command = LaunchCommand.CheckLevels, Help = true };
-        var other = args.FirstOrDefault(a => a != "--help");
-        throw new UsageException(other is null ? "--help is given twice" : $"check-levels takes no options, not '{other}'");
+        var option = args.FirstOrDefault(a => a.StartsWith("--", StringComparison.Ordinal) && a != "--help");
+        if (option is not null) throw new UsageException($"check-levels takes level files and no options, not '{option}'");
+        if (args.Contains("--help")) throw new UsageException(args.Count(a => a == "--help") > 1 ? "--help is given twice" : "--help takes no level files");
+        return new LaunchRequest { Command = LaunchCommand.CheckLevels, LevelFiles = args.Count == 0 ? null : [.. args] };
     }
 
-    public static int Run(LaunchRequest request, TextWriter output, TextWriter errors) =>
-        Run(request, output, errors, LevelFiles.Embedded(), IsTerminal(errors));
+    public static int Run(LaunchRequest request, TextWriter output, TextWriter errors)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        ArgumentNullException.ThrowIfNull(errors);
+        if (request.LevelFiles is not { } paths) return Run(request, output, errors, LevelFiles.Embedded(), IsTerminal(errors));
+        try
+        {
+            return Run(request, output, errors, [.. paths.Select(ReadLevelFile)], IsTerminal(errors));
+        }
+        catch (IOException e)
+        {
+            errors.WriteLine($"gemfall: check-levels: {Gemfall.Engine.LogText.Escape(e.Message)}");
+            return GameLauncher.BadUsageExitCode;
+        }
+    }
+
+    /// <summary>A level file named on the command line, as (file name, text): an ordinary file of a level file's size, or an <see cref="IOException"/>.</summary>
+    public static (string FileName, string Json) ReadLevelFile(string path)
+    {
+        try
+        {
+            if (!Gemfall.Engine.LocalPath.IsRegularFile(path)) throw new IOException($"{path} is not a file");
+            var length = new FileInfo(path).Length;
+            if (length > Gemfall.Game.Editor.LevelFileAccess.MaxFileLength)
+                throw new IOException($"{path} is {N((int)Math.Min(length, int.MaxValue))} bytes long, more than a level file");
+            return (Path.GetFileName(path), File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new IOException($"cannot read {path}: {e.Message}", e);
+        }
+    }
 
     /// <summary>Checks these files; progress goes to <paramref name="errors"/> when <paramref name="showProgress"/> is set.</summary>
     public static int Run(LaunchRequest request, TextWriter output, TextWriter errors, IReadOnlyList<(string FileName, string Json)> files, bool showProgress)

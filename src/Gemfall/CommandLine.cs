@@ -37,7 +37,7 @@ public static class CommandLine
           gemfall --help                            show this help
           gemfall save show [--data-dir DIR]        print the saved game as JSON (a first run creates it)
           gemfall simulate [--levels A-B] [--games N] [--bot greedy|random] [--seed S] [--think S] [--json] [--plot FILE.png]
-                           [--workers N] [--shard K/N]
+                           [--workers N] [--shard K/N] [--file FILE]
                                                     bots play levels (numbered from 1) headless, N games at once; a table
                                                     (or JSON) of how each plays, and a chart of the win rates; with
                                                     --shard only shard K of N's share of the games, printed as a part
@@ -45,7 +45,7 @@ public static class CommandLine
                                                     join the parts of every shard into the report of the whole run
           gemfall edit [FILE] [OPTIONS]             the level editor, on FILE (a new level there if it does not exist);
                                                     the options are those of play (--data-dir, --window, --screenshot ...)
-          gemfall check-levels                      validate every level file; exit 1 with one line per problem
+          gemfall check-levels [FILE...]            validate every level file (or the files named); exit 1 with one line per problem
           gemfall check-texts [--lang CODE]         check that every language's texts fit their labels, measured with
                                                     the game's font in a hidden window; exit 1 with one line per problem
           gemfall icon DIR                          write the game's icon in DIR as gemfall.png and gemfall.ico (for packages)

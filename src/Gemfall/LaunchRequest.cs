@@ -61,6 +61,9 @@ public sealed record LaunchRequest
     /// <summary>The language to play in, stored as the player's choice, or none to keep the stored one.</summary>
     public string? Language { get; init; }
 
+    /// <summary>The level files check-levels checks instead of the shipped world.</summary>
+    public IReadOnlyList<string>? LevelFiles { get; init; }
+
     /// <summary>The level file the editor opens (<c>edit FILE</c>), as a full path.</summary>
     public string? EditFile { get; init; }
 

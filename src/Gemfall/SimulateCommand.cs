@@ -22,6 +22,8 @@ public static class SimulateCommand
         if (args.Count > 0 && args[0] == "merge") return ParseMerge(args.Skip(1).ToArray());
         var options = new SimulateOptions();
         var seen = new HashSet<string>(StringComparer.Ordinal);
+        // A level file of its own is a world of one level.
+        if (args.Contains("--file")) levelCount = 1;
         for (var i = 0; i < args.Count; i++)
         {
             var option = args[i];
@@ -40,6 +42,7 @@ public static class SimulateCommand
                 "--plot" => options with { PlotPath = PlotPathOf(CommandLine.Value(args, ref i)) },
                 "--workers" => options with { Workers = CommandLine.Number(option, CommandLine.Value(args, ref i), min: 1) },
                 "--shard" => options with { Shard = ShardOf(CommandLine.Value(args, ref i)) },
+                "--file" => options with { File = CommandLine.Value(args, ref i) },
                 _ => throw new UsageException($"simulate has no option '{option}' (see gemfall --help)"),
             };
         }
@@ -77,8 +80,25 @@ public static class SimulateCommand
     }
 
     /// <summary>Runs the command on the shipped levels, with a progress bar when the errors go to a terminal.</summary>
-    public static int Run(LaunchRequest request, TextWriter output, TextWriter errors) =>
-        Run(request, output, errors, IsTerminal(errors) ? new ProgressBar(errors) : null, prepareHost: null);
+    public static int Run(LaunchRequest request, TextWriter output, TextWriter errors)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        ArgumentNullException.ThrowIfNull(errors);
+        IReadOnlyList<(string FileName, string Json)>? files = null;
+        if (request.Simulate?.File is { } path)
+        {
+            try
+            {
+                files = [CheckLevelsCommand.ReadLevelFile(path)];
+            }
+            catch (IOException e)
+            {
+                errors.WriteLine($"gemfall: simulate: {Gemfall.Engine.LogText.Escape(e.Message)}");
+                return GameLauncher.BadUsageExitCode;
+            }
+        }
+        return Run(request, output, errors, IsTerminal(errors) ? new ProgressBar(errors) : null, prepareHost: null, files);
+    }
 
     /// <summary>
     /// Runs the command; <paramref name="progress"/> draws while it runs, <paramref name="prepareHost"/>

@@ -32,6 +32,9 @@ public sealed record SimulateOptions
     /// <summary>Play only this share of the games and print it as a part for <c>simulate merge</c>.</summary>
     public SimulationShard? Shard { get; init; }
 
+    /// <summary>Play this level file alone (as level 1) instead of the shipped world.</summary>
+    public string? File { get; init; }
+
     /// <summary>Join these parts of a shared-out run instead of playing (<c>simulate merge FILES…</c>).</summary>
     public IReadOnlyList<string>? MergeFiles { get; init; }
 }

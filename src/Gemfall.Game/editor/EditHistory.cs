@@ -30,6 +30,21 @@ public sealed class EditHistory(LevelDraft start)
         return true;
     }
 
+    /// <summary>
+    /// Applies an edit as part of the last step (a stroke of the mouse over several cells is one
+    /// step to undo); with no step yet it is a step of its own. True when it changed the draft.
+    /// </summary>
+    public bool Amend(Func<LevelDraft, LevelDraft> edit)
+    {
+        ArgumentNullException.ThrowIfNull(edit);
+        if (!CanUndo) return Do(edit);
+        var next = edit(Current);
+        if (next == Current) return false;
+        redo.Clear();
+        Current = next;
+        return true;
+    }
+
     public bool Undo()
     {
         if (undo.Last is not { } last) return false;

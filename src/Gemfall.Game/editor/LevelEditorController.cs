@@ -84,6 +84,7 @@ public sealed partial class LevelEditorController : Component
     protected override void Update()
     {
         UpdateTest();
+        if (isStroking && !Input.PointerHeld) isStroking = false;
         var control = Input.GetKey(KeyCode.Control);
         if (control && Input.GetKeyDown(KeyCode.Z)) { if (Input.GetKey(KeyCode.Shift)) Redo(); else Undo(); }
         else if (control && Input.GetKeyDown(KeyCode.Y)) Redo();
@@ -91,8 +92,30 @@ public sealed partial class LevelEditorController : Component
         else if (Input.GetKeyDown(KeyCode.Escape)) Back();
     }
 
-    /// <summary>A click on a cell of the board: the chosen tool there.</summary>
+    // Whether the mouse button went down on a cell and is still held, and whether that stroke has made its step yet.
+    private bool isStroking;
+    private bool strokeStepped;
+
+    /// <summary>A click on a cell of the board (or Return on it): the chosen tool there.</summary>
     public void PaintCell(int x, int y) => Edit(d => DraftEdits.Paint(d, tool, colour, new Cell(x, y)));
+
+    /// <summary>The mouse button goes down on a cell: a stroke starts there, one step to undo however many cells it crosses.</summary>
+    public void StrokeStart(int x, int y)
+    {
+        isStroking = true;
+        strokeStepped = session.History.Do(d => DraftEdits.Paint(d, tool, colour, new Cell(x, y)));
+        Refresh();
+    }
+
+    /// <summary>The pointer enters a cell: with the button still held since a stroke began, the tool paints it too.</summary>
+    public void StrokeOver(int x, int y)
+    {
+        if (!isStroking || !Input.PointerHeld) return;
+        Func<LevelDraft, LevelDraft> paint = d => DraftEdits.Paint(d, tool, colour, new Cell(x, y));
+        if (strokeStepped) session.History.Amend(paint);
+        else strokeStepped = session.History.Do(paint);
+        Refresh();
+    }
 
     public void ChooseTool(int index)
     {

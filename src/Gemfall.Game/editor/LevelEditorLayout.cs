@@ -96,6 +96,12 @@ public static class LevelEditorLayout
                 var cell = UiBuilder.Button(area.GameObject, $"Cell {x} {y}", null, UiBuilder.Centre, UiBuilder.Centre, UiBuilder.Centre,
                     new Vector2(80f, 80f), Vector2.Zero, Color.White, BoardArt.Tile);
                 cell.OnClick.AddListener(() => editor.PaintCell(cx, cy));
+                cell.GameObject.AddComponent<EditorCell>(c =>
+                {
+                    c.editor = editor;
+                    c.x = cx;
+                    c.y = cy;
+                });
                 editor.cells[i] = cell;
                 editor.cellTiles[i] = (Image)cell.TargetGraphic!;
                 editor.cellIce[i] = Filling(cell.GameObject, "Ice", BoardArt.BreakableLayer(1), 0f);

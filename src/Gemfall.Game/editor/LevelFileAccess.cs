@@ -41,15 +41,14 @@ public static partial class LevelFileAccess
         return name + ".json";
     }
 
-    /// <summary>True when the path lies in the game's own level folder (a checkout's, or the one beside the program), which the editor never writes.</summary>
+    /// <summary>True when the path lies in the game's own level folder (content/levels beside Gemfall.Game.csproj), which the editor never writes.</summary>
     public static bool IsShippedLevelFolder(string path)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder is null) return false;
         var project = Path.GetDirectoryName(Path.GetDirectoryName(folder));
-        var isGameContent = Path.GetFileName(folder) == "levels" && Path.GetFileName(Path.GetDirectoryName(folder)) == "content"
+        return Path.GetFileName(folder) == "levels" && Path.GetFileName(Path.GetDirectoryName(folder)) == "content"
             && project is not null && File.Exists(Path.Combine(project, "Gemfall.Game.csproj"));
-        return isGameContent || SameFolder(folder, AppContext.BaseDirectory);
     }
 
     /// <summary>
@@ -88,10 +87,6 @@ public static partial class LevelFileAccess
     /// <summary>What the level check finds in the draft as it would be saved, one line a problem.</summary>
     public static IReadOnlyList<string> Check(string fileName, string json) =>
         [.. LevelCheck.Check([(fileName, json)]).Select(p => p.Message)];
-
-    private static bool SameFolder(string a, string b) =>
-        string.Equals(Path.TrimEndingDirectorySeparator(Path.GetFullPath(a)), Path.TrimEndingDirectorySeparator(Path.GetFullPath(b)),
-            OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase);
 
     // Names Windows keeps for devices, whatever follows them.
     private static bool IsDeviceName(string name) =>

@@ -24,16 +24,42 @@ public class CheckLevelsCommandTests
     }
 
     [Theory]
-    [InlineData("--levels", "1-3")]
-    [InlineData("all")]
-    [InlineData("--help", "--json")]
-    public void Any_option_is_a_usage_error(params string[] rest)
+    [InlineData("check-levels takes level files and no options, not '--levels'", "--levels", "1-3")]
+    [InlineData("check-levels: no-such-level.json is not a file", "no-such-level.json")]
+    [InlineData("check-levels takes level files and no options, not '--json'", "--help", "--json")]
+    [InlineData("--help takes no level files", "--help", "a.json")]
+    public void Any_option_and_a_file_that_is_not_there_are_usage_errors(string message, params string[] rest)
     {
         var (code, output, errors) = Launch(["check-levels", .. rest]);
 
         Assert.Equal(2, code);
         Assert.Equal("", output);
-        Assert.Equal($"gemfall: check-levels takes no options, not '{rest.First(a => a != "--help")}'{Environment.NewLine}", errors);
+        Assert.Equal($"gemfall: {message}{Environment.NewLine}", errors);
+    }
+
+    [Fact]
+    public void Named_files_are_checked_instead_of_the_world()
+    {
+        var folder = Directory.CreateTempSubdirectory("gemfall-check-").FullName;
+        try
+        {
+            var good = Path.Combine(folder, "good.json");
+            var bad = Path.Combine(folder, "bad.json");
+            File.WriteAllText(good, Gemfall.Game.Editor.LevelDraftJson.Write(Gemfall.Game.Editor.LevelDraft.Empty));
+            File.WriteAllText(bad, "{ \"name\": \"Bad\", \"width\": 4, \"height\": 6 }");
+
+            var (code, output, _) = Launch(["check-levels", good, bad]);
+
+            Assert.Equal(1, code);
+            Assert.Contains("bad.json: width must be 5 to 9, the boards the game screen fits, found 4", output, StringComparison.Ordinal);
+            Assert.DoesNotContain("good.json", output, StringComparison.Ordinal);
+            var (goodCode, goodOutput, _) = Launch(["check-levels", good]);
+            Assert.Equal((0, $"1 levels checked: no problems{Environment.NewLine}"), (goodCode, goodOutput));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

@@ -19,10 +19,14 @@ public sealed class BotLevelTesterTests
 
         var report = new BotLevelTester().Test(request, (done, total) => seen.Add((done, total)), CancellationToken.None);
 
+        var file = Path.Combine(Directory.CreateTempSubdirectory("gemfall-bot-test-").FullName, "garden.json");
+        File.WriteAllText(file, request.Json);
         var output = new StringWriter();
-        var simulate = SimulateCommand.Parse(["--games", "6", "--seed", "1", "--json"], 1);
-        Assert.Equal(0, SimulateCommand.Run(simulate, output, new StringWriter(), progress: null, prepareHost: null, levelFiles: [("garden.json", request.Json)]));
+        var simulate = SimulateCommand.Parse(["--file", file, "--games", "6", "--seed", "1", "--json"]);
+        Assert.Equal(0, SimulateCommand.Run(simulate, output, new StringWriter()));
+        Directory.Delete(Path.GetDirectoryName(file)!, recursive: true);
         var level = JsonDocument.Parse(output.ToString()).RootElement.GetProperty("levels")[0];
+        Assert.Equal("Ice garden", level.GetProperty("name").GetString());
         Assert.Equal(level.GetProperty("winRate").GetDouble(), Math.Round(report.WinRate, 4));
         Assert.Equal(level.GetProperty("bestWinRate").GetDouble(), Math.Round(report.BestWinRate, 4));
         Assert.Equal(level.GetProperty("stars").EnumerateArray().Select(s => s.GetInt32()), report.StarCounts);
@@ -34,6 +38,17 @@ public sealed class BotLevelTesterTests
         Assert.Single(report.SuggestedAmounts);
         Assert.Equal((12, 12), seen[^1]);
         Assert.Equal(Enumerable.Range(1, 12), seen.Select(s => s.Item1));
+    }
+
+    [Fact]
+    public void Simulate_on_a_file_plays_it_as_the_one_level_there_is()
+    {
+        Assert.Equal("x.json", SimulateCommand.Parse(["--file", "x.json", "--levels", "1"]).Simulate!.File);
+        var e = Assert.Throws<UsageException>(() => SimulateCommand.Parse(["--file", "x.json", "--levels", "2"]));
+        Assert.Contains("they are 1 to 1", e.Message, StringComparison.Ordinal);
+        var errors = new StringWriter();
+        Assert.Equal(2, SimulateCommand.Run(SimulateCommand.Parse(["--file", "/no/such/level.json"]), new StringWriter(), errors));
+        Assert.Contains("is not a file", errors.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -74,6 +74,30 @@ public sealed class LevelEditorSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_stroke_of_the_mouse_paints_every_cell_it_crosses_as_one_step()
+    {
+        var host = Editor();
+        host.Click("Canvas/Breakable3Tool");
+        host.Step();
+        host.PressAt(host.UiCentre("Canvas/BoardArea/Cell 1 1"));
+        host.Step();
+        foreach (var x in new[] { 2, 3 })
+        {
+            host.MoveTo(host.UiCentre($"Canvas/BoardArea/Cell {x} 1"));
+            host.Step();
+        }
+        host.ReleaseAt(host.UiCentre("Canvas/BoardArea/Cell 3 1"));
+        host.Step();
+        Assert.Equal(3, Controller.Draft.Tiles.Count(t => t.Value == BoardTemplates.BreakableTile3));
+
+        Ctrl(host, KeyCode.Z);
+        Assert.Empty(Controller.Draft.Tiles);
+        host.MoveTo(host.UiCentre("Canvas/BoardArea/Cell 5 5"));
+        host.Step();
+        Assert.Empty(Controller.Draft.Tiles);
+    }
+
+    [Fact]
     public void Saving_a_refused_level_writes_nothing_and_lists_the_problems_and_a_good_one_is_saved_where_it_was_named()
     {
         var file = Path.Combine(data, "mine.json");
