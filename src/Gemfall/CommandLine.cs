@@ -48,6 +48,12 @@ public static class CommandLine
           gemfall check-levels [FILE...]            validate every level file (or the files named); exit 1 with one line per problem
           gemfall check-texts [--lang CODE]         check that every language's texts fit their labels, measured with
                                                     the game's font in a hidden window; exit 1 with one line per problem
+          gemfall replay FILE [--headless] [--speed X]
+                                                    play a recorded attempt back: in the window (P pause, N step,
+                                                    F faster, S slower), or headless as a check that prints the result
+                                                    and exits 1 when the game no longer plays it the same; headless,
+                                                    FILE may be a folder of replays (the data folder keeps the last
+                                                    5 attempts of each level in replays/)
           gemfall icon DIR                          write the game's icon in DIR as gemfall.png and gemfall.ico (for packages)
 
         """;
@@ -74,6 +80,7 @@ public static class CommandLine
             "check-levels" => CheckLevelsCommand.Parse(rest),
             "check-texts" => CheckTextsCommand.Parse(rest),
             "icon" => IconCommand.Parse(rest),
+            "replay" => ReplayCommand.Parse(rest),
             _ => throw new UsageException($"unknown command '{command}' (see gemfall --help)"),
         };
 

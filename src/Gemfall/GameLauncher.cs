@@ -48,6 +48,7 @@ public static class GameLauncher
             if (request.Command == LaunchCommand.CheckLevels) return CheckLevelsCommand.Run(request, output, errors);
             if (request.Command == LaunchCommand.CheckTexts) return CheckTextsCommand.Run(request, output, errors);
             if (request.Command == LaunchCommand.Icon) return IconCommand.Run(request, output);
+            if (request.Command == LaunchCommand.Replay) return ReplayCommand.Run(request, output, errors);
             dataPath = DataFolder.Resolve(request.DataDir, environment, os);
         }
         catch (UsageException e)
@@ -134,6 +135,11 @@ public static class GameLauncher
         // The game's own advertising, achievements, social panel and share sheet; a host with no
         // window (headless) has no opener for links or folders, so nothing outside is started.
         context.State<OnlineServices>().UseLocal(context);
+        // Every attempt at a level is recorded; "Watch replay" plays one in a window of its own.
+        var replays = context.State<ReplaySession>();
+        replays.Recording = true;
+        replays.GameVersion = GameVersion.Text;
+        replays.Watcher = path => ReplayProcess.Start(path, context);
         var launch = context.State<LaunchOptions>();
         launch.Level = request.Level;
         launch.BoardSandbox = request.Scene == CommandLine.BoardSandboxName;

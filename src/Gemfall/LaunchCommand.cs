@@ -19,4 +19,7 @@ public enum LaunchCommand
 
     /// <summary>Write the game's icon as a PNG and a Windows .ico.</summary>
     Icon,
+
+    /// <summary>Play a recorded attempt back, in the window or headless as a check.</summary>
+    Replay,
 }

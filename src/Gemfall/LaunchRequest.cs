@@ -55,6 +55,9 @@ public sealed record LaunchRequest
     /// <summary>What the simulate command plays, when that is the command.</summary>
     public SimulateOptions? Simulate { get; init; }
 
+    /// <summary>What the replay command plays, when that is the command.</summary>
+    public ReplayOptions? Replay { get; init; }
+
     /// <summary>The folder the icon command writes the icon files in.</summary>
     public string? IconFolder { get; init; }
 

@@ -174,6 +174,16 @@ public static class TextCheck
                 Try(callout.label);
             }
         }
+        if (Component.FindObjectsOfType<ReplayBar>(includeInactive: true).FirstOrDefault() is { statusText: { } status, keysText: { } keys })
+        {
+            foreach (var text in new[] { ReplayBar.SpeedText(ReplayPlayer.MinSpeed), ReplayBar.SpeedText(ReplayPlayer.MaxSpeed), ReplayBar.PausedText(), ReplayBar.ResultText(true), ReplayBar.ResultText(false) })
+            {
+                status.Text = text;
+                Try(status);
+            }
+            keys.Text = ReplayBar.KeysText();
+            Try(keys);
+        }
         if (EngineObject.Present(ui.levelNameText))
         {
             ui.levelNameText.Text = GameText.LevelName("Level 150");

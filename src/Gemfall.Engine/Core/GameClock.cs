@@ -24,6 +24,9 @@ public sealed class GameClock
 
     public float UnscaledDeltaTime { get; private set; }
 
+    /// <summary>Real seconds this frame took, as the host handed them over (after the cut to <see cref="MaximumDelta"/>).</summary>
+    public double RealDeltaAsDouble { get; private set; }
+
     public float TimeScale
     {
         get => timeScale;
@@ -34,6 +37,7 @@ public sealed class GameClock
     {
         realDelta = Math.Clamp(realDelta, 0, MaximumDelta);
         FrameCount++;
+        RealDeltaAsDouble = realDelta;
         UnscaledDeltaTime = (float)realDelta;
         DeltaTime = (float)(realDelta * timeScale);
         RealTime += realDelta;

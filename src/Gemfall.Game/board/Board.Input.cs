@@ -129,6 +129,7 @@ public sealed partial class Board
             m_playerInputEnabled = true;
             yield break;
         }
+        ReplayRecorder.RecordSwap(clickedTile, targetTile);
 
         // A piece still falling from the last refill would ignore the swap's move order and land
         // in its own cell, leaving its partner entered in two cells; the swap waits for it to land.

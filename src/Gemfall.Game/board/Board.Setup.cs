@@ -179,7 +179,7 @@ public sealed partial class Board
     /// <summary>One of the level's piece templates, each equally likely.</summary>
     public Template? GetRandomGamePiece()
     {
-        var index = GameRandom.Range(0, gamePiecePrefabs.Count);
+        var index = RandomRange(0, gamePiecePrefabs.Count);
         // An empty list has no entry at index 0 either; it is reported like an empty entry.
         var template = index < gamePiecePrefabs.Count ? gamePiecePrefabs[index] : null;
         if (template is null) Log.Warning("BOARD:  " + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + "does not contain a valid GamePiece prefab!");

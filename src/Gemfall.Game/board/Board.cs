@@ -40,6 +40,12 @@ public sealed partial class Board : Component
     public bool isRefilling;
     public bool isUserSwitch;
 
+    /// <summary>
+    /// The random numbers the board's fills and its new pieces' time bonuses draw from: a recorded
+    /// attempt's own seeded source, so that its replay draws the same pieces; none draws from the host's.
+    /// </summary>
+    public RandomSource? random;
+
     /// <summary>Hears the board's scores, moves, time bonuses, collected pieces and broken tiles; wired by the scene.</summary>
     public IBoardListener? listener;
 
@@ -51,6 +57,12 @@ public sealed partial class Board : Component
 
     /// <summary>The tag of the scene object that carries the effect spawner.</summary>
     public const string ParticleManagerTag = "ParticleManager";
+
+    /// <summary>An integer from min up to but not including max, from the board's random numbers.</summary>
+    public int RandomRange(int min, int maxExclusive) => random is { } own ? own.Range(min, maxExclusive) : GameRandom.Range(min, maxExclusive);
+
+    /// <summary>A float from 0 to 1, both included, from the board's random numbers.</summary>
+    public float RandomValue() => random is { } own ? own.Value : GameRandom.Value;
 
     public bool IsWithinBounds(int x, int y) => x >= 0 && x < width && y >= 0 && y < height;
 

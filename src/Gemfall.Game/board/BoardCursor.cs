@@ -68,7 +68,7 @@ public sealed class BoardCursor : Component
         {
             if (!Present(board) || !Present(GameObject) || !GameObject.ActiveInHierarchy || !HasCells(board)) return false;
             if (GameManager.TryGet(out var manager) && Present(manager.levelGoal)
-                && (!manager.IsPlayStarted || manager.isGameOver || manager.isPaused)) return false;
+                && (!manager.IsPlayStarted || manager.isGameOver || manager.isPaused || manager.IsReplaying)) return false;
             return !IsPanelUp();
         }
     }

@@ -14,8 +14,9 @@ public sealed class TimeBonus : Component
     // level, which the board's listener knows (a piece made off any board asks the game manager, if there is one).
     protected override void Start()
     {
-        if (GameRandom.Value > chanceForBonus) bonusValue = 0;
-        var game = GetComponent<GamePiece>() is { board: { } board } ? board.listener : GameManager.TryGet(out var manager) ? manager : null;
+        var board = GetComponent<GamePiece>()?.board;
+        if ((board is not null ? board.RandomValue() : GameRandom.Value) > chanceForBonus) bonusValue = 0;
+        var game = board is not null ? board.listener : GameManager.TryGet(out var manager) ? manager : null;
         if (game is { CountsMoves: true }) bonusValue = 0;
         SetActive(bonusValue != 0);
         if (bonusValue != 0) SetupMaterial(bonusValue - 1, bonusGlow);

@@ -14,9 +14,13 @@ public static class ExecutionOrderTable
     /// <summary>Before everything at the default 0, the board and the goal among them.</summary>
     public const int GameManagerOrder = -100;
 
+    /// <summary>A replay gives its inputs before anything else updates, where the player's own come in.</summary>
+    public const int ReplayPlayerOrder = -300;
+
     public static void Fill(ExecutionOrder order)
     {
         ArgumentNullException.ThrowIfNull(order);
+        order.Set<ReplayPlayer>(ReplayPlayerOrder);
         // The game manager copies the chosen level into the board and the goal, which size their
         // grids and derive their limits from it when they start.
         order.Set<GameManager>(GameManagerOrder);

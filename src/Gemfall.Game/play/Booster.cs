@@ -129,14 +129,7 @@ public sealed class Booster : Component, IBeginDragHandler, IDragHandler, IEndDr
         if (isPickedUp && isEnabled && isDraggable && !isLocked)
         {
             if (Present(rectXform)) rectXform.AnchoredPosition = new Vector2(startPosition.X, startPosition.Y);
-            // A swap's pieces are in flight before its cascade sets the board refilling; a piece
-            // cleared or replaced under them then would be lost or entered in two cells.
-            var busy = Present(board) && (board.isRefilling || board.isUserSwitch);
-            if (!busy && Present(tileTarget))
-            {
-                boostEvent.Invoke();
-                isEnabled = false;
-            }
+            if (Present(tileTarget)) DropOn(tileTarget);
         }
         isPickedUp = false;
         PutDown();
@@ -156,6 +149,19 @@ public sealed class Booster : Component, IBeginDragHandler, IDragHandler, IEndDr
     private static readonly Vector3 AimOffset = new(0.45f, 0.45f, 0f);
 
     private bool IsHeld => isPickedUp && isEnabled && isDraggable && !isLocked && IsButtonInteractable;
+
+    /// <summary>The booster let go over a cell: its action fires there, unless the board is busy.</summary>
+    public void DropOn(Tile target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        // A swap's pieces are in flight before its cascade sets the board refilling; a piece
+        // cleared or replaced under them then would be lost or entered in two cells.
+        if (Present(board) && (board.isRefilling || board.isUserSwitch)) return;
+        tileTarget = target;
+        ReplayRecorder.RecordBooster(this, target);
+        boostEvent.Invoke();
+        isEnabled = false;
+    }
 
     public void EnabledBooster(bool state)
     {

@@ -100,6 +100,9 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     /// <summary>The level is one tried from the level editor: it pays and records nothing, and its ways out lead back to the editor.</summary>
     public bool IsTrial => currentWorld is not null && ReferenceEquals(currentWorld, Editor.LevelTrial.Current);
 
+    /// <summary>True when this attempt is a recorded one played back.</summary>
+    public bool IsReplaying => Context.State<ReplaySession>().ToPlay is not null;
+
     protected override void Awake()
     {
         base.Awake();
@@ -174,6 +177,8 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
                 board.ShowUserHints();
             }
         }
+        // A replay plays only what was recorded; its window's keys are its own.
+        if (IsReplaying) return;
         if (IsPauseKeyDown()) PauseButton();
     }
 
@@ -218,7 +223,15 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     public void BeginGame()
     {
         MenuPanels.Click();
+        if (!isReadyToBegin) ReplayRecorder.RecordBegin();
         isReadyToBegin = true;
+    }
+
+    /// <summary>The result panels' watch-replay button: the attempt just finished, played back in a window of its own.</summary>
+    public void WatchReplay()
+    {
+        MenuPanels.Click();
+        ReplayWatch.Start(Context.State<ReplaySession>());
     }
 
     /// <summary>The result panels' retry button: the end routine reloads the scene.</summary>

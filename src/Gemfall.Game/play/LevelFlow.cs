@@ -149,6 +149,7 @@ internal sealed class LevelFlow(GameManager game)
     {
         game.isReadyToReload = false;
         if (game.IsTimed) game.levelGoal.isTimePaused = true;
+        if (ReplayRecorder.TryGet(out var recorder)) recorder.Finish(game);
         if (game.isWinner)
         {
             game.Rewards.PayWin(pay: !game.IsTrial);

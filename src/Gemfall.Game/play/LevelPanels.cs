@@ -13,6 +13,8 @@ internal sealed class LevelPanels(GameManager game, LevelFlow flow)
         MenuPanels.Click();
         game.canTapPause = false;
         game.isPaused = !game.isPaused;
+        if (game.isPaused) ReplayRecorder.RecordPause(ReplayPanel.Pause);
+        else ReplayRecorder.RecordResume(ReplayPanel.Pause);
         if (UIManager.TryGet(out var ui) && EngineObject.Present(ui.pausePanel) && EngineObject.Present(ui.screenFader))
         {
             if (game.isPaused)
@@ -115,20 +117,21 @@ internal sealed class LevelPanels(GameManager game, LevelFlow flow)
     public void NoBtnDiamonds()
     {
         if (!UIManager.TryGet(out var ui) || !EngineObject.Present(ui.noDiamondsPanel)) return;
-        CloseOverPlay(ui, ui.noDiamondsPanel);
+        CloseOverPlay(ui, ui.noDiamondsPanel, ReplayPanel.NoDiamonds);
     }
 
     public void InfoBtn()
     {
         MenuPanels.Click();
         if (!UIManager.TryGet(out var ui) || !EngineObject.Present(ui.infoPanel) || game.allBoosters is null) return;
+        ReplayRecorder.RecordPause(ReplayPanel.Info);
         OpenOverPlay(ui, ui.infoPanel);
     }
 
     public void OKInfoBtn()
     {
         if (!UIManager.TryGet(out var ui) || !EngineObject.Present(ui.infoPanel)) return;
-        CloseOverPlay(ui, ui.infoPanel);
+        CloseOverPlay(ui, ui.infoPanel, ReplayPanel.Info);
     }
 
     // The not-enough-diamonds and information panels leave the game unpaused: the fader and the
@@ -141,11 +144,12 @@ internal sealed class LevelPanels(GameManager game, LevelFlow flow)
     }
 
     // A close button answers with a click even when its panel is not up, as long as there is a fader to lift.
-    private void CloseOverPlay(UIManager ui, GameObject? panel)
+    private void CloseOverPlay(UIManager ui, GameObject? panel, ReplayPanel which)
     {
         if (!EngineObject.Present(ui.screenFader)) return;
         MenuPanels.Click();
         if (!MenuPanels.IsOnScreen(panel)) return;
+        ReplayRecorder.RecordResume(which);
         ui.screenFader.FadeOff();
         MenuPanels.SlideOff(panel);
         ResumeCountdown();

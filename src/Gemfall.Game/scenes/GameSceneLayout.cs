@@ -38,6 +38,8 @@ public static class GameSceneLayout
         // The one goal component: the level's configuration is written into it and play reads it.
         managerObject.AddComponent<LevelGoalCollected>();
         var manager = managerObject.AddComponent<GameManager>(m => m.currentWorld = GameWorld.Current);
+        // Records the attempt, or plays a recorded one back; it hands the board its seed as it wakes.
+        managerObject.AddComponent<ReplayRecorder>();
 
         var canvas = UiBuilder.Canvas().GameObject;
         var ui = canvas.AddComponent<UIManager>();
@@ -46,6 +48,7 @@ public static class GameSceneLayout
         ChainCalloutLayer(canvas, board);
         ui.screenFader = Fader(canvas);
         GameScenePanels.Build(canvas, ui, manager);
+        ReplayBar.Build(canvas);
         ui.monsterBreakPrefab = templates.Get(MonsterTemplates.Monster);
 
         new GameObject("BoardFit").AddComponent<GameSceneBoardFit>(f =>

@@ -65,7 +65,7 @@ internal static class GameScenePanels
 
     private static GameObject CompletedPanel(GameObject canvas, GameManager manager)
     {
-        var panel = SlidingPanel(canvas, "CompletedPanel", new Vector2(900f, 1250f));
+        var panel = SlidingPanel(canvas, "CompletedPanel", new Vector2(900f, 1500f));
         Text(panel, "Title", "Level Complete", 80f, UiBuilder.TopCentre, new Vector2(800f, 120f), new Vector2(0f, -50f), Caption).Translated("COMPLETED_TITLE");
         var stars = new ScoreStar?[3];
         for (var i = 0; i < stars.Length; i++)
@@ -93,12 +93,13 @@ internal static class GameScenePanels
         TextButton(panel, "RetryButton", "Retry", RowButton, new Vector2(0f, -480f), "BUTTON_RETRY").OnClick.AddListener(manager.ReloadScene);
         var next = TextButton(panel, "NextButton", "Next", RowButton, new Vector2(290f, -480f), "BUTTON_NEXT");
         next.OnClick.AddListener(() => manager.OpenNextLevel(next));
+        TextButton(panel, "WatchReplayButton", "Watch replay", WideButton, new Vector2(0f, -630f), "BUTTON_WATCH_REPLAY").OnClick.AddListener(manager.WatchReplay);
         return panel;
     }
 
     private static GameObject FailedPanel(GameObject canvas, GameManager manager)
     {
-        var panel = SlidingPanel(canvas, "FailedPanel", new Vector2(900f, 1000f));
+        var panel = SlidingPanel(canvas, "FailedPanel", new Vector2(900f, 1250f));
         Text(panel, "Title", "Level Failed", 80f, UiBuilder.TopCentre, new Vector2(800f, 120f), new Vector2(0f, -50f), Caption).Translated("FAILED_TITLE");
         Picture(panel, "LoseIcon", UiArt.LoseIcon, UiBuilder.Centre, new Vector2(220f, 220f), new Vector2(0f, 160f)).PreserveAspect = true;
         var score = Text(panel, "ResultScoreText", "", 56f, UiBuilder.Centre, new Vector2(800f, 80f), new Vector2(0f, -5f), Caption);
@@ -111,6 +112,7 @@ internal static class GameScenePanels
         });
         TextButton(panel, "MenuButton", "Menu", RowButton, new Vector2(-160f, -360f), "BUTTON_MENU").OnClick.AddListener(manager.MenuButton);
         TextButton(panel, "RetryButton", "Retry", RowButton, new Vector2(160f, -360f), "BUTTON_RETRY").OnClick.AddListener(manager.ReloadScene);
+        TextButton(panel, "WatchReplayButton", "Watch replay", WideButton, new Vector2(0f, -510f), "BUTTON_WATCH_REPLAY").OnClick.AddListener(manager.WatchReplay);
         return panel;
     }
 

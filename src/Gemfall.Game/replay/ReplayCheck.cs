@@ -1,0 +1,59 @@
+namespace Gemfall.Game;
+
+/// <summary>
+/// Plays a replay back headless through the real game scene on a host of its own, stepping with
+/// the recorded frame steps, and tells whether the game still plays it the same. A replay of a
+/// level whose file has changed since is refused by its hash, not played.
+/// </summary>
+public static class ReplayCheck
+{
+    /// <summary>Game seconds the level is given to end after the recorded frames are played.</summary>
+    public const double GraceSeconds = 60;
+
+    /// <summary>Why the replay cannot be played on these level files, or none when it can.</summary>
+    public static string? Refusal(Replay replay, IReadOnlyList<(string FileName, string Json)> levelFiles)
+    {
+        ArgumentNullException.ThrowIfNull(replay);
+        ArgumentNullException.ThrowIfNull(levelFiles);
+        if (replay.LevelIndex >= levelFiles.Count)
+            return $"refused: the replay is of level {replay.LevelIndex + 1}, and the game has {levelFiles.Count} levels";
+        var hash = ReplayFormat.LevelHash(levelFiles[replay.LevelIndex].Json);
+        return hash == replay.LevelHash
+            ? null
+            : $"refused: level {replay.LevelIndex + 1} ({levelFiles[replay.LevelIndex].FileName}) has changed since the replay was recorded (its hash is {Short(hash)}, the replay's {Short(replay.LevelHash)})";
+    }
+
+    /// <summary>
+    /// Plays the replay on the level files given (the shipped ones when none); <paramref name="prepare"/>
+    /// may change the game before the scene is built. The replay must not be refused by <see cref="Refusal"/>.
+    /// </summary>
+    public static ReplayVerdict Play(Replay replay, GameSetup game, IReadOnlyList<(string FileName, string Json)>? levelFiles = null, Action<HostContext>? prepare = null)
+    {
+        ArgumentNullException.ThrowIfNull(replay);
+        ArgumentNullException.ThrowIfNull(game);
+        // No data folder: the saved game, the settings and the replay itself stay in memory.
+        var host = new HeadlessHost(new HostOptions { Seed = replay.Seed });
+        var context = host.Context;
+        var session = context.State<ReplaySession>();
+        session.ToPlay = replay;
+        session.ExactSteps = true;
+        session.LevelFiles = levelFiles;
+        context.State<LaunchOptions>().Level = replay.LevelIndex;
+        game.Configure(context);
+        context.MakeCurrent();
+        if (levelFiles is not null) context.State<Content.GameWorld>().World = Content.LevelFiles.LoadWorld(context.Templates, levelFiles);
+        prepare?.Invoke(context);
+        context.Scenes.Load(GameSceneNames.GameScene);
+        foreach (var step in replay.FrameSteps)
+        {
+            context.RunFrame(step);
+            if (session.Verdict is { } verdict) return verdict;
+        }
+        var extra = (long)Math.Ceiling(GraceSeconds / host.TimeStep);
+        for (var i = 0; i < extra && session.Verdict is null; i++) host.Step();
+        return session.Verdict ?? new ReplayVerdict(replay.Result, replay.Result,
+            [$"the level did not end within {GraceSeconds:0} s of where the recording ended"]);
+    }
+
+    private static string Short(string hash) => hash.Length > 12 ? hash[..12] : hash;
+}
