@@ -100,13 +100,16 @@ public static class BoardArt
     /// <summary>The ring round a piece with a time bonus.</summary>
     public static Sprite BonusRing { get; } = Painted("bonus ring", 96, BoardEffectArt.Ring);
 
+    /// <summary>The light of a bomb going off, stretched over its reach.</summary>
+    public static Sprite BombFlash { get; } = Painted("bomb flash", 64, BoardEffectArt.Flash, SoftSupersample);
+
     /// <summary>Every board picture, for tools and checks that paint them all.</summary>
     public static IReadOnlyList<Sprite> All { get; } =
     [
         .. pieces, .. rowBombs, .. columnBombs, .. adjacentBombs, ColorBomb,
         .. monsterFaces, BombMonsterFace,
         Tile, Obstacle, .. breakableLayers.Skip(1),
-        HintHalo, HintRing, Cursor, Sparkle, Shard, Puff, BonusGlow, BonusRing,
+        HintHalo, HintRing, Cursor, Sparkle, Shard, Puff, BonusGlow, BonusRing, BombFlash,
     ];
 
     private static Sprite[] PerColour(string what, Action<Painter, MatchValue> recipe)

@@ -44,6 +44,14 @@ internal static class BoardEffectArt
             Color.White, Color.White.WithAlpha(0.55f), Color.White.WithAlpha(0.18f), Color.White.WithAlpha(0f)));
     }
 
+    /// <summary>A bomb's flash: a round light that stays bright over most of its width and fades only near its edge.</summary>
+    public static void Flash(Painter p)
+    {
+        var c = p.Width / 2f;
+        p.Fill(Shape.Circle(c, c, c * 0.98f), Paint.Radial(new Vector2(c, c), c * 0.98f,
+            Color.White, Color.White.WithAlpha(0.95f), Color.White.WithAlpha(0.75f), Color.White.WithAlpha(0f)));
+    }
+
     /// <summary>
     /// A thin ice-blue ring in a cool glow, with four small clock ticks inside it: it reads as time
     /// the piece carries, and stays apart from the hint's warm gold ring and from a piece picked out.

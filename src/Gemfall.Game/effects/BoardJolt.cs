@@ -23,6 +23,9 @@ public sealed class BoardJolt : Component
     /// <summary>Seconds a flash lasts.</summary>
     public const float FlashTime = 0.3f;
 
+    // The share of its time a flash stays at its brightest.
+    private const float FlashHold = 0.15f;
+
     /// <summary>The shake's reach in cells: a line or 3 × 3 bomb, and a colour bomb.</summary>
     public const float BombShake = 0.07f;
     public const float ColorBombShake = 0.12f;
@@ -60,7 +63,7 @@ public sealed class BoardJolt : Component
             var go = new GameObject("BombFlash" + i);
             flashes[i] = go.AddComponent<SpriteRenderer>(r =>
             {
-                r.Sprite = BoardArt.BonusGlow;
+                r.Sprite = BoardArt.BombFlash;
                 r.SortingOrder = FlashOrder;
                 r.Color = FlashColour.WithAlpha(0f);
             });
@@ -87,9 +90,9 @@ public sealed class BoardJolt : Component
         if (!EngineObject.Present(flash)) return;
         var (centre, size, peak) = type switch
         {
-            BombType.Row => (new Vector2((boardWidth - 1) / 2f, y), new Vector2(boardWidth + 1f, 1.8f), 0.8f),
-            BombType.Column => (new Vector2(x, (boardHeight - 1) / 2f), new Vector2(1.8f, boardHeight + 1f), 0.8f),
-            BombType.Color => (new Vector2((boardWidth - 1) / 2f, (boardHeight - 1) / 2f), new Vector2(boardWidth + 2f, boardHeight + 2f), 0.7f),
+            BombType.Row => (new Vector2((boardWidth - 1) / 2f, y), new Vector2(boardWidth + 1f, 1.8f), 0.85f),
+            BombType.Column => (new Vector2(x, (boardHeight - 1) / 2f), new Vector2(1.8f, boardHeight + 1f), 0.85f),
+            BombType.Color => (new Vector2((boardWidth - 1) / 2f, (boardHeight - 1) / 2f), new Vector2(boardWidth * 1.5f, boardHeight * 1.5f), 0.75f),
             _ => (new Vector2(x, y), new Vector2(4f, 4f), 0.9f),
         };
         flash.GameObject.Position = new Vector3(centre.X, centre.Y, 0f);
@@ -118,14 +121,14 @@ public sealed class BoardJolt : Component
         }
     }
 
-    // Bright at once, swelling a little while it fades.
+    // Bright at once and held a moment, then fading while it swells a little.
     private void PlaceFlash(SpriteRenderer flash, int i, float t)
     {
         var glow = flash.Sprite?.WorldSize ?? Vector2.One;
         var size = flashSizes[i] * (0.85f + 0.3f * t);
         flash.GameObject.LocalScale = new Vector3(size.X / glow.X, size.Y / glow.Y, 1f);
-        var fade = 1f - t;
-        flash.Color = FlashColour.WithAlpha(flashPeaks[i] * fade * fade);
+        var fade = t < FlashHold ? 1f : 1f - (t - FlashHold) / (1f - FlashHold);
+        flash.Color = FlashColour.WithAlpha(flashPeaks[i] * fade * MathF.Sqrt(fade));
     }
 
     // Each frame: the offset goes on after the updates (routines resume after them) and comes off

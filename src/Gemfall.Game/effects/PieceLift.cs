@@ -19,7 +19,7 @@ public sealed class PieceLift : Component
     public const float LiftTime = 0.08f;
 
     /// <summary>The glow's width in cells at full lift.</summary>
-    public const float GlowCells = 1.45f;
+    public const float GlowCells = 1.6f;
 
     /// <summary>Between the tiles and the pieces, where the hint's halo sits.</summary>
     public const int GlowOrder = 1;
