@@ -85,8 +85,9 @@ public sealed partial class LevelEditorController : Component
     {
         UpdateTest();
         if (isStroking && !Input.PointerHeld) isStroking = false;
-        var control = Input.GetKey(KeyCode.Control);
-        if (control && Input.GetKeyDown(KeyCode.Z)) { if (Input.GetKey(KeyCode.Shift)) Redo(); else Undo(); }
+        // Held, or pressed in this frame: a quick chord can come and go within one frame.
+        var control = Input.GetKey(KeyCode.Control) || Input.GetKeyDown(KeyCode.Control);
+        if (control && Input.GetKeyDown(KeyCode.Z)) { if (Input.GetKey(KeyCode.Shift) || Input.GetKeyDown(KeyCode.Shift)) Redo(); else Undo(); }
         else if (control && Input.GetKeyDown(KeyCode.Y)) Redo();
         else if (control && Input.GetKeyDown(KeyCode.S)) Save();
         else if (Input.GetKeyDown(KeyCode.Escape)) Back();

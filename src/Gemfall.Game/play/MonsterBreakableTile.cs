@@ -46,6 +46,8 @@ public sealed class MonsterBreakableTile : Component
 
     public void AddDiamonds()
     {
+        // A level tried from the editor pays nothing, or ice would be a diamond mine.
+        if (GameManager.TryGet(out var game) && game.IsTrial) return;
         if (addDiamondsPrefab is null || !EngineObject.Present(diamondsImage) || !EngineObject.Present(monster)) return;
         // The diamond is a HUD picture: it flies on the counter's strip, from where the monster shows on screen.
         var diamond = Instantiate(addDiamondsPrefab, Position, RewardFlight.LayerFor(diamondsImage));
