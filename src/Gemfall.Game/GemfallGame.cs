@@ -41,6 +41,7 @@ public static class GemfallGame
         ArgumentNullException.ThrowIfNull(context);
         ExecutionOrderTable.Fill(context.ExecutionOrder);
         GameResources.Register(context.Resources);
+        context.Focus.RingSprite = Content.Art.UiArt.FocusRing;
         BoardTemplates.Register(context.Templates);
         BoosterTemplates.Register(context.Templates);
         MonsterTemplates.Register(context.Templates);

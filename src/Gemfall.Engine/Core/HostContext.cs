@@ -49,6 +49,7 @@ public sealed class HostContext
         Audio = new AudioSystem(this);
         Tweens = new TweenRunner(this);
         Events = new EventSystem(this);
+        Focus = new FocusNavigator(this);
         MainThread = new MainThreadQueue(this);
         MakeCurrent();
     }
@@ -81,6 +82,9 @@ public sealed class HostContext
     /// <summary>Cameras that have woken, in the order they were made.</summary>
     internal List<Camera> Cameras { get; } = new(2);
     public EventSystem Events { get; }
+
+    /// <summary>The keyboard's and the gamepad's focus on the UI's controls, and its ring.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>Calls handed over from other threads, run in the frame's routine step.</summary>
     public MainThreadQueue MainThread { get; }
@@ -148,11 +152,13 @@ public sealed class HostContext
     ///    scene is built and its components wake);
     /// 3. input is dispatched: the gamepad's D-pad and stick become this frame's move, then the
     ///    pointer goes to the UI first, then to world pointer targets unless the UI caught it;
+    ///    then the focus follows the panels and takes its keys (Tab, the arrows, Enter, Space);
     /// 4. components created since the last frame start (in execution order), then every active
     ///    component updates;
     /// 5. calls handed over from other threads run, delayed calls that are due run, then routines
     ///    whose wait is over resume;
     /// 6. real-time tweens (colour and alpha cross-fades) advance, and the audio output follows its sources;
+    ///    the focus ring is put over the focused control where it now stands;
     /// 7. the frame is drawn (when the host has a renderer);
     /// 8. routines waiting for the end of the frame resume (screen capture happens here);
     /// 9. objects marked for removal leave.
@@ -165,6 +171,7 @@ public sealed class HostContext
         Scenes.PerformPendingLoad();              // 2
         Input.Gamepad.Advance(Time.UnscaledDeltaTime); // 3
         Events.Process();
+        Focus.Process();
         StartPending();                           // 4
         UpdateAll();
         MainThread.RunPending();                  // 5
@@ -172,6 +179,7 @@ public sealed class HostContext
         Routines.ResumeWaiting();
         Tweens.Advance();                         // 6
         Audio.Refresh();
+        Focus.PlaceRing();
         renderer?.Draw(this);                     // 7
         Routines.ResumeEndOfFrame();              // 8
         ProcessRemovals();                        // 9

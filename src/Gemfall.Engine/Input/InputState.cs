@@ -59,6 +59,9 @@ public sealed class InputState
 
     public bool GetKeyDown(KeyCode key) => pressed.Contains(key);
 
+    /// <summary>Takes the key's press of this frame: whoever reads it later in the frame no longer sees it go down.</summary>
+    public void UseKey(KeyCode key) => pressed.Remove(key);
+
     public bool GetKey(KeyCode key) => held.Contains(key);
 
     internal void EndFrame()

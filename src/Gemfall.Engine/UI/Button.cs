@@ -88,6 +88,8 @@ public sealed class Button : Component, ISelectable, IPointerDownHandler, IPoint
 
     public void OnDeselect() { }
 
+    public void OnSubmit() => Press();
+
     public void OnPointerClick(PointerEventData e)
     {
         if (!IsActiveAndEnabled || !IsInteractable) return;

@@ -99,6 +99,11 @@ public sealed class Dropdown : Component, ISelectable, IPointerClickHandler
 
     public void OnDeselect() { }
 
+    public void OnSubmit()
+    {
+        if (IsInteractable) Show();
+    }
+
     public void OnPointerClick(PointerEventData e)
     {
         if (IsInteractable) Show();

@@ -67,6 +67,9 @@ public sealed class EventSystem
         return null;
     }
 
+    /// <summary>The enabled canvases, in no particular order.</summary>
+    internal List<Canvas> Canvases => canvases;
+
     internal void AddCanvas(Canvas c)
     {
         if (!canvases.Contains(c)) canvases.Add(c);
@@ -251,7 +254,7 @@ public sealed class EventSystem
         return blocks && catches && inside ? go : null;
     }
 
-    private static bool IsNested(Canvas canvas) => canvas.GameObject.Parent?.GetComponentInParent<Canvas>() is not null;
+    internal static bool IsNested(Canvas canvas) => canvas.GameObject.Parent?.GetComponentInParent<Canvas>() is not null;
 
     /// <summary>Canvases from the bottom up: by sorting order, then by creation (later on top).</summary>
     private void SortCanvases()

@@ -12,4 +12,7 @@ public interface ISelectable
     void OnSelect();
 
     void OnDeselect();
+
+    /// <summary>The keyboard's or the gamepad's press on the focused control (Enter, Space, the south button).</summary>
+    void OnSubmit();
 }

@@ -79,6 +79,8 @@ public sealed class InputField : Component, ISelectable, IPointerDownHandler
 
     public void OnDeselect() => EndEdit();
 
+    public void OnSubmit() => Focus();
+
     public void OnPointerDown(PointerEventData e) => Focus();
 
     /// <summary>Starts editing, as a press on the field does.</summary>

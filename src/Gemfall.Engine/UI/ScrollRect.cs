@@ -89,6 +89,30 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         MoveContentBy(Vertical ? new Vector2(0f, -amount) : new Vector2(amount, 0f));
     }
 
+    /// <summary>
+    /// Scrolls as little as it takes to show <paramref name="target"/> (an element of the content)
+    /// whole, with <paramref name="margin"/> canvas units to spare on each side where the content allows.
+    /// </summary>
+    public void ScrollIntoView(RectTransform target, float margin = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (!TryMeasure(out var view, out _)) return;
+        var r = target.CanvasRect;
+        MoveContentBy(new Vector2(IntoView(view.X, view.Width, r.X, r.Width, margin), IntoView(view.Y, view.Height, r.Y, r.Height, margin)));
+    }
+
+    /// <summary>The visible window in canvas units, or none without a content to scroll.</summary>
+    public UiRect? ViewRect => TryMeasure(out var view, out _) ? view : null;
+
+    // How far the content must move for [min, min + size] to lie within the view, margins included.
+    private static float IntoView(float viewMin, float viewSize, float min, float size, float margin)
+    {
+        var room = MathF.Min(margin, MathF.Max(0f, (viewSize - size) / 2f));
+        if (min - room < viewMin) return viewMin - (min - room);
+        if (min + size + room > viewMin + viewSize) return viewMin + viewSize - (min + size + room);
+        return 0f;
+    }
+
     /// <summary>Pulls the content back inside the viewport (after its size or the viewport changed).</summary>
     public void Clamp() => MoveContentBy(Vector2.Zero);
 

@@ -86,6 +86,8 @@ public static class UiArt
     public static Sprite AvatarFrame { get; } = UiInk.Make("avatar-frame", 192, 192, SpriteShape.Circle, UiMenuIcons.AvatarFrame);
     public static Sprite SwitchOn { get; } = UiInk.Make("switch-on", 200, 110, SpriteShape.RoundedRectangle, p => UiMenuIcons.Switch(p, on: true));
     public static Sprite SwitchOff { get; } = UiInk.Make("switch-off", 200, 110, SpriteShape.RoundedRectangle, p => UiMenuIcons.Switch(p, on: false));
+    /// <summary>The keyboard's focus ring, drawn sliced over the focused control.</summary>
+    public static Sprite FocusRing { get; } = UiInk.Make("focus-ring", 128, 128, SpriteShape.RoundedRectangle, UiMenuIcons.FocusRing, new Vector4(44f));
     public static Sprite Field { get; } = UiInk.Make("field", 128, 128, SpriteShape.RoundedRectangle, UiMenuIcons.Field, new Vector4(34f));
 
     private static readonly Sprite[] StarRows = Enumerable.Range(0, 4)
@@ -119,7 +121,7 @@ public static class UiArt
         Diamond, Hammer, TimeBooster, MovesBooster, ColorBombBooster, PauseIcon, SettingsIcon, InfoIcon, MusicOn, MusicOff, SoundOn, SoundOff,
         WinIcon, LoseIcon, GoalIcon, CollectIcon, TimerIcon, MovesIcon, Logo,
         LevelStop, LevelStopNewest, LevelStopLocked, PathDot, Lock, Check, BackIcon, ExitIcon, ShopIcon, LikeIcon, ChannelIcon, WatchIcon, RateIcon,
-        ShareIcon, MoreGamesIcon, PrivacyIcon, MailIcon, EditIcon, AvatarFrame, SwitchOn, SwitchOff, Field, .. StarRows, .. Avatars, .. LanguageCodes.Select(c => Flags[c]),
+        ShareIcon, MoreGamesIcon, PrivacyIcon, MailIcon, EditIcon, AvatarFrame, SwitchOn, SwitchOff, Field, FocusRing, .. StarRows, .. Avatars, .. LanguageCodes.Select(c => Flags[c]),
     ];
 
     /// <summary>The side of the window icon's picture; the host makes the smaller sizes from it.</summary>

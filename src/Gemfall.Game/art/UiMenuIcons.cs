@@ -206,6 +206,19 @@ internal static class UiMenuIcons
         p.Fill(body.Grow(-3f), Paint.Linear(new Vector2(0f, 6f), new Vector2(0f, 120f), Color.FromRgb(0xF2DDBA), Color.White));
     }
 
+    /// <summary>
+    /// The keyboard's focus ring (128 × 128 px, drawn sliced around a control): a bright yellow
+    /// line between two dark ones over a soft halo, so it shows on the candy buttons, the cream
+    /// panels and the dusk backdrop alike.
+    /// </summary>
+    public static void FocusRing(Painter p)
+    {
+        var edge = Shape.RoundedRectangle(64f, 64f, 54f, 54f, 34f);
+        p.FillSoft(edge.Shell(22f), new Color(0.08f, 0.04f, 0.2f, 0.45f), 8f);
+        p.Stroke(edge, 15f, Color.FromRgb(0x1E1446));
+        p.Stroke(edge, 8f, Color.FromRgb(0xFFE14D));
+    }
+
     /// <summary>A switch: a pill with its knob at the right on green when on, at the left on grey when off (200 × 110 px).</summary>
     public static void Switch(Painter p, bool on)
     {

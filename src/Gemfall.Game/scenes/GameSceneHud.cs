@@ -25,6 +25,8 @@ internal static class GameSceneHud
     {
         // Positions inside the strip, from its top corners; the strip itself keeps a margin from the screen's edges.
         var top = Bar(canvas, "TopBar", top: true, TopBarHeight).GameObject;
+        // In play the keyboard belongs to the board (Escape pauses); the focus only walks the panels.
+        top.AddComponent<FocusIgnore>();
 
         IconButton(top, "PauseButton", UiArt.PauseIcon, UiBuilder.TopLeft, new Vector2(120f, 120f), new Vector2(24f, -24f))
             .OnClick.AddListener(manager.PauseButton);
@@ -52,6 +54,7 @@ internal static class GameSceneHud
         // The boosters along the strip, the information button at its end. The strip is built last,
         // so a booster dragged out of it draws over the rest of the HUD.
         var bottom = Bar(canvas, "BoosterBar", top: false, BottomBarHeight).GameObject;
+        bottom.AddComponent<FocusIgnore>();
         GameSceneBoosters.Build(bottom, ui);
         var rightMiddle = new Vector2(1f, 0.5f);
         IconButton(bottom, "InfoButton", UiArt.InfoIcon, rightMiddle, new Vector2(120f, 120f), new Vector2(-24f, 0f))

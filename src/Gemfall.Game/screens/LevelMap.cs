@@ -5,7 +5,7 @@ namespace Gemfall.Game;
 /// and drag (through its scroll area) and by the arrow keys, Home and End, and keeps only the stops
 /// near the view active, so a long world costs no more to draw than one screen of it.
 /// </summary>
-public sealed class LevelMap : Component
+public sealed class LevelMap : Component, IFocusDefault
 {
     public ScrollRect? scrollRect;
 
@@ -64,11 +64,18 @@ public sealed class LevelMap : Component
         return 0;
     }
 
+    /// <summary>The keyboard's focus starts on the newest open level.</summary>
+    public GameObject? DefaultFocus =>
+        (uint)newestLevel < (uint)stops.Length && stops[newestLevel] is { } stop && EngineObject.Present(stop) ? stop.GameObject.GetComponentInChildren<Button>()?.GameObject : null;
+
+    // The arrows walk the focus from level to level (the focused level scrolled into view); an arrow
+    // that finds no open level that way scrolls the map while it is held, as the map always has.
     protected override void Update()
     {
         var step = 0f;
-        if (Input.GetKey(KeyCode.UpArrow)) step -= keySpeed * Time.UnscaledDeltaTime;
-        if (Input.GetKey(KeyCode.DownArrow)) step += keySpeed * Time.UnscaledDeltaTime;
+        var focus = Context.Focus;
+        if (Input.GetKey(KeyCode.UpArrow) && focus.ArrowInUse != KeyCode.UpArrow) step -= keySpeed * Time.UnscaledDeltaTime;
+        if (Input.GetKey(KeyCode.DownArrow) && focus.ArrowInUse != KeyCode.DownArrow) step += keySpeed * Time.UnscaledDeltaTime;
         if (step != 0f) ScrollTo(Scroll + step);
         if (Input.GetKeyDown(KeyCode.End)) ScrollTo(0f);
         if (Input.GetKeyDown(KeyCode.Home)) ScrollTo(float.MaxValue);
@@ -102,12 +109,14 @@ public sealed class LevelMap : Component
         lastView = view;
         var top = ContentHeight - scroll + margin;
         var bottom = top - view - 2f * margin;
+        // The stop holding the keyboard's focus stays, wherever the map is scrolled.
+        var focused = Context.Focus.Focused?.Parent;
         for (var i = 0; i < stops.Length; i++)
         {
             var stop = stops[i];
             if (stop is null) continue;
             var y = stop.AnchoredPosition.Y;
-            var visible = y >= bottom && y <= top;
+            var visible = (y >= bottom && y <= top) || stop.GameObject == focused;
             if (stop.GameObject.ActiveSelf != visible) stop.GameObject.SetActive(visible);
         }
         if (EngineObject.Present(playerMarker))

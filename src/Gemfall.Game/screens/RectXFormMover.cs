@@ -4,7 +4,7 @@ namespace Gemfall.Game;
 /// Slides a UI panel from an off-screen start to its on-screen place and on to an off-screen end,
 /// easing with the quintic smoother-step. One slide at a time: requests during a slide are dropped.
 /// </summary>
-public sealed class RectXFormMover : Component
+public sealed class RectXFormMover : Component, IFocusPanel
 {
     public Vector3 startPosition;
     public Vector3 onScreenPosition;
@@ -17,6 +17,15 @@ public sealed class RectXFormMover : Component
     public bool isInOnScreen;
 
     protected override void Awake() => rectXform = GetComponent<RectTransform>();
+
+    // The keyboard's focus skips a panel that is away, and follows one that comes on.
+    protected override void OnEnable() => Context.Focus.AddPanel(this);
+
+    protected override void OnDisable() => Context.Focus.RemovePanel(this);
+
+    public bool IsShown => isInOnScreen;
+
+    public bool IsMoving => isMoving;
 
     public void MoveOn()
     {

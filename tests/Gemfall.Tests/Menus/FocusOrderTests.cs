@@ -1,0 +1,147 @@
+using Gemfall.Engine;
+using Gemfall.Game;
+
+namespace Gemfall.Tests.Menus;
+
+/// <summary>The keyboard's focus on every screen and panel of the game, walked with Tab.</summary>
+public sealed class FocusOrderTests
+{
+    // Each case: the scene, what brings the panel up (none: the screen itself), the panel that
+    // takes the focus, and whether it is modal (its shade or the fader covers the rest).
+    public static TheoryData<string, string, string?, bool> Cases => new()
+    {
+        { "MainMenuScene", "", null, false },
+        { "MainMenuScene", "Canvas/SettingsButton", "Canvas/OptionsPanel", true },
+        { "MainMenuScene", "Canvas/LanguageButton", "Canvas/LanguagePanel", true },
+        { "MainMenuScene", "Canvas/SettingsButton Canvas/OptionsPanel/PrivacyButton", "Canvas/PrivacyPanel", true },
+        { "MainMenuScene", "Escape", "Canvas/ExitPanel", true },
+        { "LevelMenu", "", "Canvas/LevelPanel", false },
+        { "ShopScene", "", "Canvas/ShopPanel", false },
+        { "ShopScene", "earned", "Canvas/EarnPanel", false },
+        { "ProfileScene", "", "Canvas/UserPanel", false },
+        { "ProfileScene", "Canvas/UserPanel/ChangeButton", "Canvas/AvatarPanel", false },
+        { "ProfileScene", "Canvas/UserPanel/AchievementsButton", "Canvas/AchievementsPanel", false },
+        { "GameScene", "", "Canvas/GoalWindow", true },
+        { "GameScene", "start Escape", "Canvas/PausePanel", true },
+        { "GameScene", "start Escape Canvas/PausePanel/SettingsButton", "Canvas/OptionsPanel", true },
+        { "GameScene", "start info", "Canvas/InfoPanel", true },
+        { "GameScene", "start diamonds", "Canvas/NoDiamondsPanel", true },
+        { "GameScene", "start completed", "Canvas/CompletedPanel", true },
+        { "GameScene", "start failed", "Canvas/FailedPanel", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Tab_reaches_every_control_in_front_once_and_nothing_hidden_or_behind(string scene, string steps, string? front, bool modal)
+    {
+        using var rig = new MenuRig(scene, data => data.levels = [.. Enumerable.Range(0, 150).Select(i => i < 6)]);
+        Settle(rig);
+        foreach (var step in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            Do(rig, step);
+            Settle(rig);
+        }
+        var navigator = rig.Host.Context.Focus;
+
+        // The panel that came on has the focus, before any key.
+        if (front is not null) Assert.StartsWith(front + "/", Name(navigator.Focused!));
+
+        var expected = Expected(rig, modal ? front : null).Select(Name).ToList();
+        Assert.NotEmpty(expected);
+        var order = new List<GameObject>();
+        navigator.Order(order);
+        Assert.Equal(expected.Order(), order.Select(Name).Order());
+
+        // Tab from the focus goes round each of them once and comes back; on the map, every open
+        // level, those scrolled away included, as each one is scrolled into view in turn.
+        var round = expected.Union(OpenLevels()).ToList();
+        rig.Key(KeyCode.Tab);
+        var start = navigator.Focused;
+        Assert.NotNull(start);
+        var seen = new List<string>();
+        for (var i = 0; i < round.Count; i++)
+        {
+            seen.Add(Name(navigator.Focused!));
+            rig.Key(KeyCode.Tab);
+        }
+        Assert.Equal(round.Order(), seen.Order());
+        Assert.Same(start, navigator.Focused);
+    }
+
+    private static IEnumerable<string> OpenLevels() =>
+        Component.FindObjectOfType<LevelController>() is { } map
+            ? map.levelButtons.Where(b => b!.Interactable).Select(b => Name(b!.GameObject)).Append(Name(map.allStarGrid[0]!.GameObject.Parent!))
+            : [];
+
+    private static string Name(GameObject go) => go.Path;
+
+    /// <summary>Every active control that can be pressed in the panel in front, or on the screen outside the panels that are away.</summary>
+    private static List<GameObject> Expected(MenuRig rig, string? front)
+    {
+        var root = front is null ? null : rig.At(front);
+        var found = new List<GameObject>();
+        foreach (var go in rig.Host.Context.LiveObjects)
+        {
+            if (!go.ActiveInHierarchy || go.GetComponents<Component>().OfType<ISelectable>().FirstOrDefault() is not { IsInteractable: true }) continue;
+            if (root is not null ? !Under(go, root) : Away(go)) continue;
+            found.Add(go);
+        }
+        return found;
+    }
+
+    private static bool Under(GameObject go, GameObject root)
+    {
+        for (var o = go; o is not null; o = o.Parent)
+            if (o == root) return true;
+        return false;
+    }
+
+    // Inside a panel that is off screen, or in a part of the screen kept out of the order.
+    private static bool Away(GameObject go)
+    {
+        for (var o = go; o is not null; o = o.Parent)
+            if (o.GetComponent<RectXFormMover>() is { isInOnScreen: false } || o.GetComponent<FocusIgnore>() is not null) return true;
+        return false;
+    }
+
+    private static void Do(MenuRig rig, string step)
+    {
+        var ui = UIManager.TryGet(out var hub) ? hub : null;
+        switch (step)
+        {
+            case "Escape":
+                rig.Key(KeyCode.Escape);
+                break;
+            case "start":
+                rig.Click("Canvas/GoalWindow/StartButton");
+                Assert.True(rig.Host.RunUntil(() => GameManager.Instance!.isReadyToBegin && !GameManager.Instance.board!.isRefilling, 600));
+                rig.Host.RunFor(2);
+                break;
+            case "info":
+                GameManager.Instance!.InfoBtn();
+                break;
+            case "diamonds":
+                GameManager.Instance!.ShowPanelNoDiamonds();
+                break;
+            case "completed" or "failed":
+                ui!.screenFader!.FadeOn();
+                MenuPanels.SlideOn(step == "completed" ? ui.completedPanel : ui.failedPanel);
+                break;
+            case "earned":
+                MenuPanels.SlideOff(ShopController.Instance!.panelShop);
+                MenuPanels.SlideOn(ShopController.Instance.earnPanelDiamonds);
+                break;
+            default:
+                rig.Click(step);
+                break;
+        }
+    }
+
+    // Until every sliding panel is at rest (and a little more, for the delayed ones).
+    private static void Settle(MenuRig rig)
+    {
+        rig.Host.RunFor(0.2);
+        Assert.True(rig.Host.RunUntil(() => !Component.FindObjectsOfType<RectXFormMover>().Any(m => m.isMoving), 600));
+        rig.Host.Step();
+    }
+}
