@@ -5,8 +5,8 @@ namespace Gemfall.Engine;
 /// <summary>
 /// The keyboard's (and the gamepad's) focus on the screen's controls. Tab and Shift+Tab step
 /// through the controls a press could reach in reading order (top to bottom, left to right),
-/// wrapping at the ends; the arrows move to the nearest control that way; Enter and Space press
-/// the focused control. A control is in the order while it is active, interactable, not under a
+/// wrapping at the ends; the arrows (the gamepad's D-pad and left stick) move to the nearest
+/// control that way; Enter and Space (the south button) press the focused control. A control is in the order while it is active, interactable, not under a
 /// <see cref="FocusIgnore"/>, inside no panel that is off screen, and the topmost thing at its
 /// centre (so nothing under a modal panel or the shade before it is reachable); one in a scroll
 /// area counts wherever it is scrolled to, and is scrolled into view when it takes the focus.
@@ -15,7 +15,7 @@ namespace Gemfall.Engine;
 /// The ring is shown once a navigation key is pressed and hidden by the pointer's next press; the
 /// first Enter or Space only brings it up where the focus is. From inside a scroll area the arrows
 /// stay in it. While a text field is being edited only Tab,
-/// Shift+Tab and Escape (which ends the editing) are the navigator's; the rest is typing.
+/// Shift+Tab and Escape or the east button (which end the editing) are the navigator's; the rest is typing.
 /// </summary>
 public sealed class FocusNavigator
 {
@@ -320,8 +320,9 @@ public sealed class FocusNavigator
     private bool Keys(InputState input)
     {
         var moved = false;
+        var pad = input.Gamepad;
         var editing = EditedField();
-        if (editing is not null && input.GetKeyDown(KeyCode.Escape))
+        if (editing is not null && (input.GetKeyDown(KeyCode.Escape) || pad.GetButtonDown(GamepadButton.East)))
         {
             input.UseKey(KeyCode.Escape);
             editing.EndEdit();
@@ -338,6 +339,9 @@ public sealed class FocusNavigator
         moved |= Arrow(input, KeyCode.DownArrow, new Vector2(0f, -1f));
         moved |= Arrow(input, KeyCode.LeftArrow, new Vector2(-1f, 0f));
         moved |= Arrow(input, KeyCode.RightArrow, new Vector2(1f, 0f));
+        // The gamepad's D-pad or stick (one step a frame, repeating while held) and its south button.
+        if (pad.MoveThisFrame != MoveDirection.None) moved |= Move(Direction(pad.MoveThisFrame));
+        if (pad.GetButtonDown(GamepadButton.South)) Submit();
         var enter = input.GetKeyDown(KeyCode.Return);
         // Space on a text field would also be typed into it; Enter starts the editing.
         var space = input.GetKeyDown(KeyCode.Space) && (focused is null || focused.GetComponent<InputField>() is null);
@@ -348,6 +352,14 @@ public sealed class FocusNavigator
         }
         return moved;
     }
+
+    private static Vector2 Direction(MoveDirection move) => move switch
+    {
+        MoveDirection.Left => new Vector2(-1f, 0f),
+        MoveDirection.Right => new Vector2(1f, 0f),
+        MoveDirection.Up => new Vector2(0f, 1f),
+        _ => new Vector2(0f, -1f),
+    };
 
     private bool Arrow(InputState input, KeyCode key, Vector2 direction)
     {

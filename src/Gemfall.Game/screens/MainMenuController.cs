@@ -73,7 +73,7 @@ public sealed class MainMenuController : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.A)) ExitGameShowPanel();
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.A) || Input.GetButtonDown(GamepadButton.East)) ExitGameShowPanel();
     }
 
     public void ExitGameShowPanel() => MenuPanels.Toggle(exitPanel);

@@ -68,6 +68,111 @@ public sealed class FocusOrderTests
         Assert.Same(start, navigator.Focused);
     }
 
+    // What the back key (Escape, or the gamepad's east button) does on each screen: the exit panel
+    // on the main menu and off again; in a level, the pause panel; nothing on the others.
+    [Theory]
+    [InlineData("MainMenuScene", "Escape", "Canvas/ExitPanel")]
+    [InlineData("MainMenuScene", "East", "Canvas/ExitPanel")]
+    [InlineData("LevelMenu", "Escape", null)]
+    [InlineData("ShopScene", "Escape", null)]
+    [InlineData("ProfileScene", "Escape", null)]
+    [InlineData("GameScene", "Escape", "Canvas/PausePanel")]
+    [InlineData("GameScene", "East", "Canvas/PausePanel")]
+    public void The_back_key_opens_what_it_always_has_and_a_second_press_closes_the_menus_exit_panel(string scene, string key, string? opens)
+    {
+        using var rig = new MenuRig(scene);
+        Settle(rig);
+        if (scene == "GameScene") Do(rig, "start");
+        var shown = OnScreen(rig);
+        Back(rig, key);
+        Settle(rig);
+        Assert.Equal(scene, rig.Scene);
+        Assert.Equal(opens is null ? shown : [.. shown, opens], OnScreen(rig));
+        // The panel that came takes the focus.
+        if (opens is not null) Assert.StartsWith(opens + "/", Name(rig.Host.Context.Focus.Focused!));
+        if (scene != "MainMenuScene") return;
+        Back(rig, key);
+        Settle(rig);
+        Assert.Equal(shown, OnScreen(rig));
+    }
+
+    private static void Back(MenuRig rig, string key)
+    {
+        if (key == "East") rig.Host.PressButton(GamepadButton.East);
+        else rig.Host.PressKey(KeyCode.Escape);
+        rig.Host.Step();
+    }
+
+    private static List<string> OnScreen(MenuRig rig) =>
+        [.. Component.FindObjectsOfType<RectXFormMover>().Where(m => m.isInOnScreen).Select(m => Name(m.GameObject)).Order()];
+
+    [Fact]
+    public void The_keyboard_alone_walks_from_the_main_menu_to_a_level_and_the_gamepad_back_out_through_its_pause_panel()
+    {
+        using var rig = new MenuRig("MainMenuScene");
+        var focus = rig.Host.Context.Focus;
+        rig.Key(KeyCode.Tab);
+        Assert.Equal("Canvas/UserImage", Name(focus.Focused!));
+        // Tab to Play; the first Enter after the pointer would only show the ring, the keyboard's presses.
+        while (Name(focus.Focused!) != "Canvas/PlayButton") rig.Key(KeyCode.Tab);
+        rig.Key(KeyCode.Return);
+        Assert.True(rig.WaitForScene("LevelMenu", 0.1));
+        Settle(rig);
+        Assert.Equal("Canvas/LevelPanel/Map/Viewport/Content/Stop0/0", Name(focus.Focused!));
+        rig.Key(KeyCode.Space);
+        Assert.True(rig.WaitForScene("GameScene", 0.1));
+        Settle(rig);
+        Assert.Equal("Canvas/GoalWindow/StartButton", Name(focus.Focused!));
+        rig.Key(KeyCode.Return);
+        Assert.True(GameManager.Instance!.isReadyToBegin);
+        Settle(rig);
+        Assert.Null(focus.Focused);
+
+        rig.Host.RunFor(2);
+        rig.Host.PressButton(GamepadButton.East);
+        rig.Host.Step();
+        Settle(rig);
+        Assert.Equal("Canvas/PausePanel/ResumeButton", Name(focus.Focused!));
+        // Down the panel's column to Menu, and press it.
+        for (var i = 0; i < 3; i++)
+        {
+            rig.Host.PressButton(GamepadButton.DPadDown);
+            rig.Host.Step();
+        }
+        Assert.Equal("Canvas/PausePanel/MenuButton", Name(focus.Focused!));
+        rig.Host.PressButton(GamepadButton.South);
+        rig.Host.Step();
+        Assert.True(rig.WaitForScene("MainMenuScene"));
+    }
+
+    [Fact]
+    public void The_name_field_takes_typing_while_it_has_the_focus_and_enter_or_escape_end_it()
+    {
+        using var rig = new MenuRig("ProfileScene", data => data.userName = "Ann");
+        Settle(rig);
+        var focus = rig.Host.Context.Focus;
+        var field = rig.At<InputField>("Canvas/UserPanel/NameInput");
+        while (focus.Focused != field.GameObject) rig.Key(KeyCode.Tab);
+        Assert.True(field.IsFocused);
+
+        rig.Host.Type("e K");
+        rig.Key(KeyCode.Space);
+        rig.Key(KeyCode.Backspace);
+        Assert.Equal("Anne ", MenuRig.Data.userName);
+        rig.Key(KeyCode.Return);
+        Assert.False(field.IsFocused);
+        // Enter takes the typing up again; Escape leaves it, and only that.
+        rig.Key(KeyCode.Return);
+        Assert.True(field.IsFocused);
+        rig.Host.Type("!");
+        rig.Host.Step();
+        rig.Key(KeyCode.Escape);
+        Assert.False(field.IsFocused);
+        Assert.Equal("Anne !", MenuRig.Data.userName);
+        Assert.Equal("ProfileScene", rig.Scene);
+        Assert.Same(field.GameObject, focus.Focused);
+    }
+
     private static IEnumerable<string> OpenLevels() =>
         Component.FindObjectOfType<LevelController>() is { } map
             ? map.levelButtons.Where(b => b!.Interactable).Select(b => Name(b!.GameObject)).Append(Name(map.allStarGrid[0]!.GameObject.Parent!))
