@@ -91,6 +91,15 @@ public static class TextCheck
         CheckAll(host.Context, code, scene, measure, problems, seen);
         if (scene == CommandLine.GameSceneName) CheckFilledTexts(code, scene, measure, problems, seen);
         if (scene == GemfallGame.FirstScene) CheckNotices(host, code, scene, measure, problems, seen);
+        if (Component.FindObjectOfType<Gemfall.Game.Editor.LevelEditorController>() is { } editor)
+        {
+            foreach (var (label, text) in editor.SampleTexts())
+            {
+                if (!EngineObject.Present(label)) continue;
+                label.Text = text;
+                Check(label, code, scene, measure, problems, seen);
+            }
+        }
     }
 
     private static void CheckAll(HostContext context, string code, string scene, Func<string, float, bool, float> measure, List<string> problems,

@@ -6,9 +6,12 @@ namespace Gemfall.Game.Editor;
 public sealed partial class LevelEditorController
 {
     /// <summary>The most files the open panel lists.</summary>
-    public const int OpenListLength = 8;
+    public const int OpenListLength = 7;
 
     private List<string> openList = [];
+
+    // The listed file a first press found unsaved changes for: a second press on it drops them.
+    private string? discardFor;
 
     /// <summary>The data folder's levels folder, or none when the game runs without a data folder.</summary>
     public string? LevelsFolder => Context.Platform.DataPath is { } data ? Path.Combine(data, LevelFileAccess.LevelsFolder) : null;
@@ -117,15 +120,37 @@ public sealed partial class LevelEditorController
             if (i < openList.Count && button.GameObject.FindChild("Text")?.GetComponent<Label>() is { } caption)
                 caption.Text = Path.GetFileNameWithoutExtension(openList[i]);
         }
-        if (EngineObject.Present(openEmptyText)) openEmptyText.GameObject.SetActive(openList.Count == 0);
+        discardFor = null;
+        if (EngineObject.Present(openEmptyText))
+        {
+            openEmptyText.Text = GameText.Get("EDITOR_NO_FILES", "No saved levels yet");
+            openEmptyText.GameObject.SetActive(openList.Count == 0);
+        }
         MenuPanels.SlideOn(openPanel);
     }
 
+    /// <summary>
+    /// A file of the open panel. Over unsaved changes the first press only warns; pressing the
+    /// same file again opens it and drops them.
+    /// </summary>
     public void OpenListed(int index)
     {
         MenuPanels.Click();
+        if (index < 0 || index >= openList.Count) return;
+        var file = openList[index];
+        if (session.HasUnsavedChanges && discardFor != file)
+        {
+            discardFor = file;
+            if (EngineObject.Present(openEmptyText))
+            {
+                openEmptyText.Text = GameText.Get("EDITOR_UNSAVED", "Not saved yet: press the file again to drop the changes");
+                openEmptyText.GameObject.SetActive(true);
+            }
+            return;
+        }
+        discardFor = null;
         MenuPanels.SlideOff(openPanel);
-        if (index >= 0 && index < openList.Count) OpenFile(openList[index]);
+        OpenFile(file);
     }
 
     private List<string> ListLevelFiles()

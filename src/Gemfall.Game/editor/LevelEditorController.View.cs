@@ -43,11 +43,7 @@ public sealed partial class LevelEditorController
             if (EngineObject.Present(collectButtons[i])) collectButtons[i]!.GameObject.SetActive(i <= draft.Collect.Length);
         }
         if (EngineObject.Present(nameField) && !nameField.IsFocused) nameField.SetTextWithoutNotify(draft.Name);
-        if (EngineObject.Present(fileText))
-        {
-            var file = session.FilePath is { } path ? Path.GetFileName(path) : GameText.Get("EDITOR_NOT_SAVED", "Not saved yet");
-            fileText.Text = session.HasUnsavedChanges ? file + " *" : file;
-        }
+        if (EngineObject.Present(fileText)) fileText.Text = FileLabel(session.FilePath, session.HasUnsavedChanges);
         if (EngineObject.Present(undoButton)) undoButton.Interactable = session.History.CanUndo;
         if (EngineObject.Present(redoButton)) redoButton.Interactable = session.History.CanRedo;
         if (EngineObject.Present(testButton)) testButton.Interactable = Context.State<LevelEditorServices>().Tester is not null && test is null;
@@ -121,6 +117,21 @@ public sealed partial class LevelEditorController
     private void Status(string text)
     {
         if (EngineObject.Present(statusText)) statusText.Text = text;
+    }
+
+    /// <summary>The longest part of a file's name shown before its end is cut to "…".</summary>
+    public const int ShownNameLength = 14;
+
+    /// <summary>The file's name as the strip shows it (a long one cut short), with a star while changes are unsaved.</summary>
+    public static string FileLabel(string? path, bool unsaved)
+    {
+        var file = GameText.Get("EDITOR_NOT_SAVED", "Not saved yet");
+        if (path is not null)
+        {
+            var name = Path.GetFileNameWithoutExtension(path);
+            file = (name.Length > ShownNameLength ? name[..ShownNameLength] + "…" : name) + Path.GetExtension(path);
+        }
+        return unsaved ? file + " *" : file;
     }
 
     private static string N0(int n) => n.ToString(CultureInfo.InvariantCulture);

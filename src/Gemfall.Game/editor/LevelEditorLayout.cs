@@ -38,7 +38,8 @@ public static class LevelEditorLayout
         face.Type = ImageType.Sliced;
         name.OnEndEdit.AddListener(editor.Rename);
         editor.nameField = name;
-        editor.fileText = GameSceneWidgets.LightText(canvas, "FileText", "", 40f, UiBuilder.Centre, new Vector2(400f, 80f), At(310f, 270f));
+        editor.fileText = GameSceneWidgets.LightText(canvas, "FileText", "", 36f, UiBuilder.Centre, new Vector2(440f, 80f), At(310f, 270f));
+        editor.fileText.Wrap = false;
 
         Board(canvas, editor);
         Tools(canvas, editor);
@@ -205,8 +206,10 @@ public static class LevelEditorLayout
     private static GameObject ReportPanel(GameObject canvas, LevelEditorController editor)
     {
         var panel = GameSceneWidgets.SlidingPanel(canvas, "ReportPanel", new Vector2(980f, 1240f));
-        editor.reportTitle = Title(panel, "EDITOR_REPORT", "Level", 980f);
-        editor.reportText = GameSceneWidgets.Text(panel, "ReportText", "", 40f, UiBuilder.Centre, new Vector2(880f, 760f), new Vector2(0f, 70f),
+        // Two lines at most: the titles say what to do about the lines below them.
+        editor.reportTitle = Text(panel, "Title", "EDITOR_REPORT", "Level", 56f, UiBuilder.TopCentre, new Vector2(880f, 150f), new Vector2(0f, -40f),
+            GameSceneWidgets.Caption);
+        editor.reportText = GameSceneWidgets.Text(panel, "ReportText", "", 40f, UiBuilder.Centre, new Vector2(880f, 740f), new Vector2(0f, 45f),
             GameSceneWidgets.Ink, TextAnchor.UpperLeft);
         editor.reportText.LineSpacing = 1.2f;
         var track = GameSceneWidgets.Picture(panel, "ProgressTrack", UiArt.MeterTrack, UiBuilder.Centre, new Vector2(800f, 60f), new Vector2(0f, -360f));
@@ -257,7 +260,9 @@ public static class LevelEditorLayout
             button.OnClick.AddListener(() => editor.OpenListed(index));
             editor.openButtons[i] = button;
         }
-        editor.openEmptyText = Text(panel, "EmptyText", "EDITOR_NO_FILES", "No saved levels yet", 50f, UiBuilder.Centre, new Vector2(760f, 120f), new Vector2(0f, 300f));
+        // Filled by the controller: no files yet, or the warning about unsaved changes.
+        editor.openEmptyText = GameSceneWidgets.Text(panel, "EmptyText", "", 44f, UiBuilder.Centre, new Vector2(780f, 130f), new Vector2(0f, -465f),
+            GameSceneWidgets.Caption);
         TextButton(panel, "CancelButton", "EDITOR_CANCEL", "Cancel", new Vector2(380f, 130f), new Vector2(0f, -580f)).OnClick.AddListener(editor.Back);
         return panel;
     }

@@ -139,6 +139,18 @@ public sealed class LevelEditorSceneTests : IDisposable
         host.Click("Canvas/SaveAsPanel/SaveButton");
         host.Step();
         Assert.True(File.Exists(Path.Combine(data, "levels", "First try.json")));
+
+        // Unsaved changes are dropped only by pressing the file a second time.
+        Controller.Rename("Second try");
+        host.Click("Canvas/OpenButton");
+        host.Step(60);
+        host.Click("Canvas/OpenPanel/File0");
+        host.Step();
+        Assert.Equal("Second try", Controller.Draft.Name);
+        host.Click("Canvas/OpenPanel/File0");
+        host.Step();
+        Assert.NotEqual("Second try", Controller.Draft.Name);
+        Assert.False(Controller.Session.HasUnsavedChanges);
     }
 
     [Fact]
