@@ -27,6 +27,7 @@ public sealed class PieceLift : Component
     private static readonly Color GlowColour = Color.FromRgb(0xFFF1B8);
 
     private GamePiece? lifted;
+    private WorldClip? liftedClip;
     private SpriteRenderer? glow;
     private float clock;
 
@@ -59,9 +60,17 @@ public sealed class PieceLift : Component
         }
         if (!ReferenceEquals(held, lifted))
         {
-            if (Board.IsPresent(lifted)) lifted.GameObject.LocalScale = Vector3.One;
+            if (Board.IsPresent(lifted))
+            {
+                lifted.GameObject.LocalScale = Vector3.One;
+                SetClip(lifted, liftedClip);
+            }
             lifted = held;
             clock = 0f;
+            // A piece at rest in the top row is lifted past the board's top edge: it is drawn whole
+            // while lifted, and cut at that edge again once it settles back.
+            liftedClip = lifted?.GetComponent<SpriteRenderer>()?.Clip;
+            if (lifted is not null) SetClip(lifted, null);
         }
         var present = Board.IsPresent(lifted);
         if (EngineObject.Present(glow) && glow.GameObject.ActiveSelf != present) glow.GameObject.SetActive(present);
@@ -70,6 +79,11 @@ public sealed class PieceLift : Component
         lifted.GameObject.LocalScale = new Vector3(scale, scale, 1f);
         clock += Time.DeltaTime;
         if (EngineObject.Present(glow)) PlaceGlow(glow, lifted, (scale - 1f) / (LiftedScale - 1f));
+    }
+
+    private static void SetClip(GamePiece piece, WorldClip? clip)
+    {
+        foreach (var renderer in piece.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) renderer.Clip = clip;
     }
 
     // Grows in with the lift, then breathes gently while the piece is held.

@@ -88,6 +88,19 @@ public sealed class BoardSandboxTests
         Assert.Equal(System.Numerics.Vector3.One, piece.GameObject.LocalScale);
         Assert.Null(lift.Lifted);
         Assert.False(glow.GameObject.ActiveSelf);
+
+        // A piece of the top row grows past the board's top edge: it is drawn whole while lifted and cut there again once put down.
+        var topRow = board.m_allGamePieces[2, board.height - 1]!.GetComponent<SpriteRenderer>()!;
+        var edge = topRow.Clip;
+        Assert.NotNull(edge);
+        board.ClickTile(board.m_allTiles[2, board.height - 1]!);
+        sandbox.Host.Step();
+        Assert.Null(topRow.Clip);
+        board.ReleaseTile();
+        board.ClickTile(board.m_allTiles[2, board.height - 1]!);
+        board.ReleaseTile();
+        sandbox.Host.Step();
+        Assert.Equal(edge, topRow.Clip);
     }
 
     [Fact]
