@@ -110,7 +110,8 @@ public static class DesktopHost
             }
             phases.Mark(ref phases.AudioMs);
 
-            font = new TextFaces(UiFont.Load(options.FontPath, context.Log, regularFace), UiFont.LoadBold(context.Log, boldFace));
+            // The bold face only where bold text first shows (the first screen has none): rasterised meanwhile on a worker.
+            font = new TextFaces(UiFont.Load(options.FontPath, context.Log, regularFace), () => UiFont.LoadBold(context.Log, boldFace));
             var measuringFont = font.Regular;
             context.TextMeasurer = (text, size) => measuringFont.Measure(text, size);
             renderer = new RaylibRenderer(context.Log, font);
@@ -136,6 +137,7 @@ public static class DesktopHost
             audio?.Dispose();
             if (audioOpen) Raylib.CloseAudioDevice();
             renderer?.Dispose();
+            if (font is null || !font.BoldLoaded) UiFont.Discard(boldFace);
             font?.Dispose();
             Raylib.CloseWindow();
             // A start that had to make its content leaves it for the next one, however short the run.

@@ -4,13 +4,34 @@ namespace Gemfall.Desktop;
 
 /// <summary>
 /// The regular and bold faces labels are drawn with. Without a bold face, bold text is the regular
-/// face drawn twice, a little apart, and measured that much wider.
+/// face drawn twice, a little apart, and measured that much wider. The bold face may be loaded the
+/// first time bold text is measured or drawn, so a start whose first screen has none does not wait
+/// for it.
 /// </summary>
-internal sealed class TextFaces(UiFont regular, UiFont? bold) : IDisposable
+internal sealed class TextFaces : IDisposable
 {
-    public UiFont Regular { get; } = regular;
+    private readonly Lazy<UiFont?> bold;
 
-    public UiFont? Bold { get; } = bold;
+    public TextFaces(UiFont regular, UiFont? bold)
+        : this(regular, () => bold)
+    {
+    }
+
+    /// <param name="loadBold">Loads the bold face (or finds there is none) on first need; called on the thread that draws.</param>
+    public TextFaces(UiFont regular, Func<UiFont?> loadBold)
+    {
+        ArgumentNullException.ThrowIfNull(regular);
+        ArgumentNullException.ThrowIfNull(loadBold);
+        Regular = regular;
+        bold = new Lazy<UiFont?>(loadBold, LazyThreadSafetyMode.None);
+    }
+
+    public UiFont Regular { get; }
+
+    public UiFont? Bold => bold.Value;
+
+    /// <summary>Whether the bold face has been asked for (and so loaded, or found missing).</summary>
+    public bool BoldLoaded => bold.IsValueCreated;
 
     public static float Thickening(float size) => MathF.Max(1f, size / 24f);
 
@@ -38,6 +59,6 @@ internal sealed class TextFaces(UiFont regular, UiFont? bold) : IDisposable
     public void Dispose()
     {
         Regular.Dispose();
-        Bold?.Dispose();
+        if (bold.IsValueCreated) bold.Value?.Dispose();
     }
 }

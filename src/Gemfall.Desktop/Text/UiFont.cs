@@ -140,6 +140,14 @@ internal sealed unsafe class UiFont : IDisposable
         return new UiFont(font, owned: true, ready.Path);
     }
 
+    /// <summary>Frees a face rasterised ahead (<see cref="Prepare"/>) that was never loaded.</summary>
+    public static void Discard(Task<Prepared?> prepared)
+    {
+        ArgumentNullException.ThrowIfNull(prepared);
+        ((IAsyncResult)prepared).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(10));
+        if (prepared.IsCompletedSuccessfully && prepared.Result is { } ready) Release(ready);
+    }
+
     private static void Release(Prepared ready)
     {
         Raylib.UnloadFontData((GlyphInfo*)ready.Glyphs, ready.Count);
