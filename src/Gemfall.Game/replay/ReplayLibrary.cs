@@ -44,7 +44,8 @@ public static class ReplayLibrary
     {
         if (!Directory.Exists(folder)) return [];
         var prefix = string.Create(CultureInfo.InvariantCulture, $"level-{levelIndex + 1:000}-");
-        return Directory.EnumerateFiles(folder, prefix + "*" + Extension).Order(StringComparer.Ordinal).ToList();
+        // Names carry the time they were played, so their order is their age ("-2" after one of the same millisecond).
+        return Directory.EnumerateFiles(folder, prefix + "*" + Extension).OrderBy(Path.GetFileNameWithoutExtension, StringComparer.Ordinal).ToList();
     }
 
     /// <summary>

@@ -35,6 +35,9 @@ internal sealed class AttemptRig : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>Frames of changing length while playing, as a window's are.</summary>
+    public bool UnevenFrames { get; init; }
     public string DataDir { get; }
     public ReplaySession Session => Host.Context.State<ReplaySession>();
     public GameManager Manager => GameManager.Instance!;
@@ -66,6 +69,8 @@ internal sealed class AttemptRig : IDisposable
         var turns = 0;
         for (var frame = 0; frame < maxFrames && Session.LastReplay is null; frame++)
         {
+            // A window's frames come unevenly: from a 125th to a 60th of a second, now and then a stall.
+            if (UnevenFrames) Host.TimeStep = choices.Next(50) == 0 ? 0.1 : 0.008 + choices.NextDouble() * 0.008;
             if (AtRest && !Manager.isGameOver && choices.Next(4) == 0)
             {
                 if (turn?.Invoke(this, turns) != true) Swap();

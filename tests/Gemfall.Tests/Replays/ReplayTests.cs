@@ -17,6 +17,7 @@ public sealed class ReplayTests
     public enum Play
     {
         Moves,
+        TimedAtUnevenFrames,
         TimedWithBonusesAndPause,
         Boosters,
     }
@@ -24,7 +25,7 @@ public sealed class ReplayTests
     /// <summary>Records one attempt of the kind asked for and hands back the replay read from its file.</summary>
     private static Replay Record(Play kind, out string path, Action<AttemptRig, Replay>? check = null)
     {
-        using var rig = new AttemptRig(kind == Play.TimedWithBonusesAndPause ? TimedLevel : MovesLevel);
+        using var rig = new AttemptRig(kind is Play.TimedWithBonusesAndPause or Play.TimedAtUnevenFrames ? TimedLevel : MovesLevel) { UnevenFrames = kind == Play.TimedAtUnevenFrames };
         var sawBonus = false;
         var replay = rig.PlayToEnd((r, turn) =>
         {
@@ -61,6 +62,7 @@ public sealed class ReplayTests
 
     [Theory]
     [InlineData(Play.Moves)]
+    [InlineData(Play.TimedAtUnevenFrames)]
     [InlineData(Play.TimedWithBonusesAndPause)]
     [InlineData(Play.Boosters)]
     public void A_recorded_attempt_plays_back_to_the_same_board_score_and_stars(Play kind)
@@ -75,6 +77,7 @@ public sealed class ReplayTests
         });
         try
         {
+            if (kind == Play.TimedAtUnevenFrames) Assert.True(replay.FrameSteps.Distinct().Count() > 100, "the frames came evenly");
             var kinds = replay.Inputs.Select(i => i.Kind).ToList();
             Assert.Equal(ReplayInputKind.Begin, kinds[0]);
             Assert.Contains(ReplayInputKind.Swap, kinds);
