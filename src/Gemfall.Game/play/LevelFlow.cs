@@ -166,7 +166,7 @@ internal sealed class LevelFlow(GameManager game)
             var sound = SoundManager.Instance;
             if (EngineObject.Present(sound)) sound.PlayLoseSound();
         }
-        if ((game.currentLevel + 1) % GameManager.LevelsPerInterstitial == 0 && !game.IsTrial)
+        if ((game.currentLevel + 1) % GameManager.LevelsPerInterstitial == 0 && !game.IsTrial && !game.IsReplaying)
         {
             var ads = AdMobManager.Instance;
             if (EngineObject.Present(ads)) ads.Display_InterstitialAD();
