@@ -45,6 +45,18 @@ internal sealed class MipmappedPicture
         return (levels, size);
     }
 
+    /// <summary>The full-size picture alone, without its smaller copies.</summary>
+    public MipmappedPicture TopOnly() => Levels == 1 ? this : new MipmappedPicture(Width, Height, 1, Top.ToArray());
+
+    /// <summary>Whether every pixel of the full-size picture is fully opaque.</summary>
+    public bool IsOpaque()
+    {
+        var top = Top;
+        for (var i = 3; i < top.Length; i += 4)
+            if (top[i] != 255) return false;
+        return true;
+    }
+
     /// <summary>A picture whose levels were made before (read back from the cache); none when the buffer does not fit the size.</summary>
     public static MipmappedPicture? FromLevels(int width, int height, byte[] data)
     {

@@ -25,7 +25,7 @@ internal sealed class SpriteAtlas
     /// <summary>The sprites, as they were handed in.</summary>
     public IReadOnlyList<PaintedSprite> Painted { get; }
 
-    /// <summary>Where each sprite's picture is, in the order of <see cref="Painted"/>; off the pages for a failed painter or a picture too large.</summary>
+    /// <summary>Where each sprite's picture is, in the order of <see cref="Painted"/>; off the pages for a failed painter, a picture too large or a backdrop.</summary>
     public IReadOnlyList<AtlasPlace> Places { get; }
 
     /// <summary>The pages with their smaller copies, ready to upload.</summary>
@@ -49,8 +49,9 @@ internal sealed class SpriteAtlas
             (white.Pixels, white.Width, white.Height),
             (dot.Pixels, dot.Width, dot.Height),
         };
-        foreach (var p in painted)
-            pictures.Add(p.Picture is { } picture ? (picture.Data.AsMemory(0, picture.Width * picture.Height * 4), picture.Width, picture.Height) : (ReadOnlyMemory<byte>.Empty, 0, 0));
+        var backdrops = painted.Select(p => p.Picture is { } picture && IsBackdrop(picture)).ToArray();
+        for (var i = 0; i < painted.Count; i++)
+            pictures.Add(painted[i].Picture is { } picture && !backdrops[i] ? (picture.Data.AsMemory(0, picture.Width * picture.Height * 4), picture.Width, picture.Height) : (ReadOnlyMemory<byte>.Empty, 0, 0));
 
         var plan = AtlasLayout.Plan(pictures.Select(p => (p.Width, p.Height)).ToArray(), pageSide);
         var pages = new MipmappedPicture[plan.Pages.Count];
@@ -65,8 +66,23 @@ internal sealed class SpriteAtlas
         }
         var whitePlace = plan.Places[0];
         var middle = whitePlace with { Width = WhiteSide, Height = WhiteSide };
-        return new SpriteAtlas(painted, plan.Places.Skip(2).ToArray(), pages, middle, plan.Places[1]);
+        return new SpriteAtlas(painted, plan.Places.Skip(2).ToArray(), pages, middle, plan.Places[1]) { Backdrops = backdrops };
     }
+
+    /// <summary>For each sprite, whether it is a backdrop (see <see cref="IsBackdrop"/>), kept off the pages.</summary>
+    public IReadOnlyList<bool> Backdrops { get; private init; } = [];
+
+    /// <summary>Pictures at least this many pixels large, with no see-through pixel, are backdrops.</summary>
+    public const int BackdropPixels = 256 * 256;
+
+    /// <summary>
+    /// A large picture with no see-through pixel, as a screen's background is: drawn stretched over
+    /// much of the window, where it costs more than everything else put together under a software
+    /// renderer. It keeps a texture of its own with no smaller copies (stretched, it never uses them)
+    /// and is drawn without blending (nothing behind it shows through): the same pixels for less work.
+    /// </summary>
+    public static bool IsBackdrop(MipmappedPicture picture) =>
+        (long)picture.Width * picture.Height >= BackdropPixels && picture.IsOpaque();
 
     /// <summary>
     /// The picture at its place, its edge pixels repeated over the rest of its cell: the padding

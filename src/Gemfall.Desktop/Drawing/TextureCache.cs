@@ -74,7 +74,9 @@ internal sealed unsafe class TextureCache(LogBook log, Func<MipmappedPicture, Te
         {
             var painted = atlas.Painted[i];
             if (bySprite.ContainsKey(painted.Sprite.Id)) continue;
-            bySprite[painted.Sprite.Id] = atlas.Places[i].OnPage ? On(atlas.Places[i]) : FromPainted(painted);
+            bySprite[painted.Sprite.Id] = atlas.Places[i].OnPage ? On(atlas.Places[i])
+                : atlas.Backdrops[i] ? TextureRegion.Whole(uploader(painted.Picture!.TopOnly())) with { Opaque = true }
+                : FromPainted(painted);
         }
     }
 
@@ -117,7 +119,7 @@ internal sealed unsafe class TextureCache(LogBook log, Func<MipmappedPicture, Te
             };
             tex = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(tex, picture.Levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
     }

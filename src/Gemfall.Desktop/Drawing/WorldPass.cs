@@ -95,8 +95,14 @@ internal sealed class WorldPass(TextureCache textures, DrawBatches batches)
         var source = Quads.ToRaylib(region.Source);
         if (flipX) source.Width = -source.Width;
         if (flipY) source.Height = -source.Height;
+        // A backdrop hides what is behind it: blending would give the same pixels for more work.
+        var unblended = region.Opaque && tint.A == 255;
+        if (unblended) Rlgl.DisableColorBlend();
         // The scene turns counter-clockwise with y up; raylib turns clockwise on a y-down screen.
         Raylib.DrawTexturePro(tex, source, new Rectangle(at.X, at.Y, size.X, size.Y), size / 2f, -go.Rotation, tint);
+        if (!unblended) return;
+        Rlgl.EnableColorBlend();
+        batches.Break();
     }
 
     // Only the part of the picture inside the clip is drawn, from the matching part of the texture.

@@ -89,6 +89,33 @@ public sealed class SpriteAtlasTests
         Assert.Equal((0, 64, 64), (atlas.SoftDot.Page, atlas.SoftDot.Width, atlas.SoftDot.Height));
     }
 
+    [Fact]
+    public void A_large_opaque_picture_keeps_a_texture_of_its_own_without_smaller_copies_and_is_marked_opaque()
+    {
+        var backdrop = Solid("backdrop", 270, 480, Color.Blue);
+        var glass = Solid("glass", 270, 480, Color.Blue);
+        glass.Picture!.Data[3] = 254;
+        var small = Solid("tile", 128, 128, Color.Red);
+        var uploads = new List<MipmappedPicture>();
+        var textures = new TextureCache(new HostContext().Log, picture =>
+        {
+            uploads.Add(picture);
+            return new Raylib_cs.Texture2D { Id = (uint)uploads.Count, Width = picture.Width, Height = picture.Height };
+        });
+
+        var atlas = SpriteAtlas.Pack([backdrop, glass, small]);
+        textures.Add(atlas);
+
+        Assert.Equal([true, false, false], atlas.Backdrops);
+        Assert.Equal([false, true, true], atlas.Places.Select(p => p.OnPage));
+        var own = textures.Get(backdrop.Sprite);
+        Assert.True(own.Opaque);
+        Assert.Equal((270, 480, 1), (uploads[(int)own.Id - 1].Width, uploads[(int)own.Id - 1].Height, uploads[(int)own.Id - 1].Levels));
+        Assert.Equal(backdrop.Picture!.Top.ToArray(), uploads[(int)own.Id - 1].Data);
+        Assert.False(textures.Get(glass.Sprite).Opaque);
+        Assert.Equal(textures.Get(glass.Sprite).Id, textures.Get(small.Sprite).Id);
+    }
+
     private static Color Pixel(MipmappedPicture page, int level, int x, int y)
     {
         var (offset, w, h) = (0, page.Width, page.Height);
