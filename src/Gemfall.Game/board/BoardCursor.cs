@@ -185,7 +185,8 @@ public sealed class BoardCursor : Component
             return;
         }
         var (dx, dy) = Step(move);
-        if (dx == 0 && dy == 0) return;
+        // While the board is still busy with a turn a swap would be dropped: the piece stays picked up.
+        if ((dx == 0 && dy == 0) || !board.m_playerInputEnabled) return;
         var (nx, ny) = (held.xIndex + dx, held.yIndex + dy);
         if (!board.IsWithinBounds(nx, ny) || !IsPlayable(board, nx, ny) || CellTile(nx, ny) is not { } neighbour) return;
         Click(neighbour);

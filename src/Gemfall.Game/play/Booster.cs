@@ -74,6 +74,8 @@ public sealed class Booster : Component, IBeginDragHandler, IDragHandler, IEndDr
         if (!Present(manager) || manager.isGameOver || !IsButtonInteractable) return false;
         isEnabled = true;
         if (!isDraggable || isLocked) return false;
+        // Picked up already (by its key, and now dragged too): it keeps the place it came from.
+        if (isPickedUp) return true;
         isPickedUp = true;
         ActiveBooster = GameObject;
         DisableOtherBoosters(false);

@@ -149,6 +149,12 @@ public sealed class BoardInputTests
 
         Swap(rig, "keys", from, to);
         Assert.True(rig.Board.isUserSwitch);
+        // While the swap runs a piece can be picked up, but an arrow swaps nothing and it stays picked up.
+        Key(rig, KeyCode.Space);
+        Key(rig, Towards(to, from).Key);
+        Assert.True(rig.Board.HasSelection);
+        Key(rig, KeyCode.Space);
+        Assert.False(rig.Board.HasSelection);
         Assert.True(rig.Settle());
 
         Assert.Same(piece, rig.Board.m_allGamePieces[from.X, from.Y]);
