@@ -20,12 +20,13 @@ namespace Gemfall.Engine;
 public sealed class FocusNavigator
 {
     /// <summary>Canvas units the ring stands out around the focused control.</summary>
-    public const float RingPadding = 14f;
+    public const float RingPadding = 20f;
 
     /// <summary>The ring's canvas draws over every other.</summary>
     public const int RingSortingOrder = 30_000;
 
     private const int HistoryLimit = 16;
+    private const int DeferLimit = 8;
 
     private readonly HostContext context;
     private readonly List<(IFocusPanel Panel, bool Shown)> panels = new(16);
@@ -33,14 +34,21 @@ public sealed class FocusNavigator
     private readonly List<GameObject> history = new(HistoryLimit);
     private readonly Stack<GameObject> walk = new(128);
     private readonly List<Canvas> roots = new(8);
+    private readonly List<Pending> deferred = new(DeferLimit);
     private GameObject? focused;
     private GameObject? lastSelection;
     private GameObject? ringRoot;
     private RectTransform? ringRect;
     private Image? ringImage;
     private bool ringWanted;
+    private int refocusIn;
+    private IFocusPanel? lastOpened;
+    private int loads;
 
     private readonly record struct Entry(GameObject Go, UiRect Rect, bool Interactable);
+
+    /// <summary>A Tab (+1 or −1) or a move waiting for the panels to rest.</summary>
+    private readonly record struct Pending(int Tab, MoveDirection Move);
 
     internal FocusNavigator(HostContext context) => this.context = context;
 
@@ -168,6 +176,7 @@ public sealed class FocusNavigator
         if (Sliding(out var opened, out var closed))
         {
             ringWanted = false;
+            Defer(input);
             return;
         }
         var keep = focused is not null && Keepable(focused);
@@ -180,9 +189,10 @@ public sealed class FocusNavigator
             if (before is not null && IsInside(before, closed.GameObject)) Remember(before);
         }
         else if (focused is not null && !keep) Lost(focused);
+        else if (refocusIn > 0 && --refocusIn == 0 && focused is null && IsRingShown) GiveBack();
         // A control chosen just now was reachable.
         if (focused != before) keep = focused is not null;
-        var moved = Keys(input);
+        var moved = Replay() | Keys(input);
         ringWanted = IsRingShown && focused is not null && (keep || moved);
     }
 
@@ -247,6 +257,7 @@ public sealed class FocusNavigator
     /// <summary>A panel came to rest on screen: the focus goes to the control that last had it there, its default or its first control.</summary>
     private void TakeFocus(IFocusPanel panel)
     {
+        lastOpened = panel;
         var root = panel.GameObject;
         GameObject? target = null;
         for (var i = history.Count - 1; i >= 0 && target is null; i--)
@@ -255,17 +266,10 @@ public sealed class FocusNavigator
             target = history[i];
             history.RemoveAt(i);
         }
-        if (target is null && root.GetComponent<IFocusDefault>() is { DefaultFocus: { } preferred } && IsInside(preferred, root) && Keepable(preferred))
-            target = preferred;
         if (target is null)
         {
             Collect();
-            foreach (var e in entries)
-            {
-                if (!e.Interactable || !IsInside(e.Go, root)) continue;
-                target = e.Go;
-                break;
-            }
+            target = FirstOfLastPanel();
         }
         if (target is null) return;
         if (focused is not null && !IsInside(focused, root)) Remember(focused);
@@ -284,7 +288,18 @@ public sealed class FocusNavigator
             return;
         }
         Collect();
-        SetFocus(FirstInteractable());
+        SetFocus(FirstOfLastPanel() ?? FirstInteractable());
+    }
+
+    /// <summary>The panel that came on last, while it is still up: its default control, or its first reachable one.</summary>
+    private GameObject? FirstOfLastPanel()
+    {
+        if (lastOpened is not { IsShown: true } panel || panel is EngineObject { IsRemoved: true }) return null;
+        var root = panel.GameObject;
+        if (root.GetComponent<IFocusDefault>() is { DefaultFocus: { } preferred } && IsInside(preferred, root) && Keepable(preferred)) return preferred;
+        foreach (var e in entries)
+            if (e.Interactable && IsInside(e.Go, root)) return e.Go;
+        return null;
     }
 
     /// <summary>The focused control can no longer be reached: covered, it is remembered for when it shows again.</summary>
@@ -330,7 +345,8 @@ public sealed class FocusNavigator
         }
         if (input.GetKeyDown(KeyCode.Tab))
         {
-            var back = input.GetKey(KeyCode.Shift);
+            // Held, or pressed in this frame: a quick chord can come and go within one frame.
+            var back = input.GetKey(KeyCode.Shift) || input.GetKeyDown(KeyCode.Shift);
             if (Step(back ? -1 : 1)) input.UseKey(KeyCode.Tab);
             moved = true;
         }
@@ -350,6 +366,27 @@ public sealed class FocusNavigator
             input.UseKey(KeyCode.Return);
             input.UseKey(KeyCode.Space);
         }
+        return moved;
+    }
+
+    /// <summary>Tab and the moves pressed while a panel slides wait for it to rest (a press waits for nothing: it is dropped).</summary>
+    private void Defer(InputState input)
+    {
+        if (deferred.Count >= DeferLimit || EditedField() is not null) return;
+        if (input.GetKeyDown(KeyCode.Tab)) deferred.Add(new Pending(input.GetKey(KeyCode.Shift) || input.GetKeyDown(KeyCode.Shift) ? -1 : 1, MoveDirection.None));
+        if (input.GetKeyDown(KeyCode.UpArrow)) deferred.Add(new Pending(0, MoveDirection.Up));
+        if (input.GetKeyDown(KeyCode.DownArrow)) deferred.Add(new Pending(0, MoveDirection.Down));
+        if (input.GetKeyDown(KeyCode.LeftArrow)) deferred.Add(new Pending(0, MoveDirection.Left));
+        if (input.GetKeyDown(KeyCode.RightArrow)) deferred.Add(new Pending(0, MoveDirection.Right));
+        if (input.Gamepad.MoveThisFrame != MoveDirection.None) deferred.Add(new Pending(0, input.Gamepad.MoveThisFrame));
+    }
+
+    private bool Replay()
+    {
+        var moved = false;
+        foreach (var pending in deferred)
+            moved |= pending.Tab != 0 ? Step(pending.Tab) : Move(Direction(pending.Move));
+        deferred.Clear();
         return moved;
     }
 
@@ -377,8 +414,8 @@ public sealed class FocusNavigator
     /// <summary>
     /// Before a key acts: with no control focused, the default or first one takes the focus and the
     /// key does nothing more (true); <paramref name="none"/> when no control can take it. The ring
-    /// comes up; a press (<paramref name="revealOnly"/>) only brings it up, so that Enter or Space
-    /// never presses a control the player could not see had the focus.
+    /// comes up; a press (<paramref name="revealOnly"/>) only brings it up, or scrolls a focused
+    /// control back into view, so that no press acts on a control the player could not see had the focus.
     /// </summary>
     private bool Wake(out bool none, bool revealOnly = false)
     {
@@ -388,7 +425,8 @@ public sealed class FocusNavigator
         none = focused is null;
         if (none) return true;
         IsRingShown = true;
-        if (hadFocus && (wasShown || !revealOnly)) return false;
+        // A press on a control scrolled out of its area's view only scrolls it back.
+        if (hadFocus && (!revealOnly || (wasShown && InView(focused!)))) return false;
         SetFocus(focused);
         return true;
     }
@@ -418,7 +456,18 @@ public sealed class FocusNavigator
 
     private void DropAbsent()
     {
-        if (focused is not null && focused.IsRemoved) focused = null;
+        if (focused is not null && focused.IsRemoved)
+        {
+            // Gone with what held it (an advert's close button, say): the next frame finds it a new home.
+            focused = null;
+            refocusIn = Math.Max(refocusIn, 1);
+        }
+        // A new screen: once it has started, its first control takes the ring (while the keyboard is in use).
+        if (context.Scenes.LoadCount != loads)
+        {
+            loads = context.Scenes.LoadCount;
+            refocusIn = 2;
+        }
         if (lastSelection is not null && lastSelection.IsRemoved) lastSelection = null;
         for (var i = history.Count - 1; i >= 0; i--)
             if (history[i].IsRemoved) history.RemoveAt(i);

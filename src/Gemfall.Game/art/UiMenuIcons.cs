@@ -213,10 +213,10 @@ internal static class UiMenuIcons
     /// </summary>
     public static void FocusRing(Painter p)
     {
-        var edge = Shape.RoundedRectangle(64f, 64f, 54f, 54f, 34f);
-        p.FillSoft(edge.Shell(22f), new Color(0.08f, 0.04f, 0.2f, 0.45f), 8f);
-        p.Stroke(edge, 15f, Color.FromRgb(0x1E1446));
-        p.Stroke(edge, 8f, Color.FromRgb(0xFFE14D));
+        var edge = Shape.RoundedRectangle(64f, 64f, 50f, 50f, 34f);
+        p.FillSoft(edge.Shell(30f), new Color(0.08f, 0.04f, 0.2f, 0.5f), 10f);
+        p.Stroke(edge, 22f, Color.FromRgb(0x1E1446));
+        p.Stroke(edge, 13f, Paint.Linear(new Vector2(0f, 10f), new Vector2(0f, 118f), Color.FromRgb(0xFFF3A0), Color.FromRgb(0xFFC61A)));
     }
 
     /// <summary>A switch: a pill with its knob at the right on green when on, at the left on grey when off (200 × 110 px).</summary>

@@ -137,7 +137,10 @@ public static class MainMenuSceneLayout
         Title(panel, "MENU_EXIT_TITLE", "Leaving?", 840f);
         Text(panel, "ExitText", "MENU_EXIT_TEXT", "Do you really want to quit the game?", 60f, UiBuilder.Centre, new Vector2(720f, 200f), new Vector2(0f, 40f));
         TextButton(panel, "YesButton", "BUTTON_YES", "Yes", new Vector2(300f, 140f), new Vector2(-170f, -200f)).OnClick.AddListener(menu.YesExitButton);
-        TextButton(panel, "NoButton", "BUTTON_NO", "No", new Vector2(300f, 140f), new Vector2(170f, -200f)).OnClick.AddListener(menu.ExitGameShowPanel);
+        var no = TextButton(panel, "NoButton", "BUTTON_NO", "No", new Vector2(300f, 140f), new Vector2(170f, -200f));
+        no.OnClick.AddListener(menu.ExitGameShowPanel);
+        // The keyboard starts on staying, so Enter pressed twice does not quit.
+        panel.AddComponent<FocusStart>(f => f.Target = no.GameObject);
         return panel;
     }
 }

@@ -21,6 +21,7 @@ public sealed class FocusOrderTests
         { "ProfileScene", "", "Canvas/UserPanel", false },
         { "ProfileScene", "Canvas/UserPanel/ChangeButton", "Canvas/AvatarPanel", false },
         { "ProfileScene", "Canvas/UserPanel/AchievementsButton", "Canvas/AchievementsPanel", false },
+        { "LevelEditor", "", null, false },
         { "GameScene", "", "Canvas/GoalWindow", true },
         { "GameScene", "start Escape", "Canvas/PausePanel", true },
         { "GameScene", "start Escape Canvas/PausePanel/SettingsButton", "Canvas/OptionsPanel", true },
@@ -91,6 +92,8 @@ public sealed class FocusOrderTests
         // The panel that came takes the focus.
         if (opens is not null) Assert.StartsWith(opens + "/", Name(rig.Host.Context.Focus.Focused!));
         if (scene != "MainMenuScene") return;
+        // On the question whether to quit, the focus starts on staying.
+        Assert.Equal("Canvas/ExitPanel/NoButton", Name(rig.Host.Context.Focus.Focused!));
         Back(rig, key);
         Settle(rig);
         Assert.Equal(shown, OnScreen(rig));

@@ -182,9 +182,16 @@ public class FocusNavigatorTests
         Assert.Equal("B", f.Focused);
         Assert.DoesNotContain("P1", f.Order());
 
-        // Back on, it gives the focus to the control that last had it there.
+        // Back on, it gives the focus to the control that last had it there; a Tab pressed while
+        // it slides waits for it to rest, an Enter is dropped.
+        f.Panel.IsMoving = true;
         f.OpenPanel();
-        Assert.Equal("P2", f.Focused);
+        f.Key(KeyCode.Tab);
+        f.Key(KeyCode.Return);
+        f.Panel.IsMoving = false;
+        f.Ui.Host.Step();
+        Assert.Equal("P1", f.Focused);
+        Assert.Empty(f.Clicks);
     }
 
     [Fact]
@@ -201,6 +208,25 @@ public class FocusNavigatorTests
         close.GameObject.SetActive(false);
         f.Ui.Host.Step();
         Assert.Equal("B", f.Focused);
+    }
+
+    [Fact]
+    public void A_panel_that_came_on_under_a_cover_gets_the_focus_when_the_covers_control_goes()
+    {
+        var f = new Fixture();
+        f.Key(KeyCode.Tab);
+        var cover = UiBuilder.Canvas("Advert", 100);
+        UiBuilder.Image(cover.GameObject, "Shade", UiBuilder.BottomLeft, UiBuilder.TopRight, UiBuilder.Centre, Vector2.Zero, Vector2.Zero);
+        var close = UiBuilder.Button(cover.GameObject, "Close", null, UiBuilder.Centre, UiBuilder.Centre, UiBuilder.Centre, new Vector2(300, 120), Vector2.Zero);
+        f.Ui.Host.Step();
+        Assert.Equal("Close", f.Focused);
+        f.OpenPanel();
+        Assert.Equal("Close", f.Focused);
+
+        Component.Destroy(cover.GameObject);
+        f.Ui.Host.Step(2);
+        Assert.Equal("P1", f.Focused);
+        Assert.True(close.IsRemoved);
     }
 
     [Fact]
