@@ -299,4 +299,27 @@ public sealed class BoardInputTests
         // The moves given back stop at the level's own.
         if (digit == KeyCode.Alpha2) Assert.Equal(used ? rig.Goal.maxMoves : moves, rig.Goal.movesLeft);
     }
+
+    [Fact]
+    public void The_west_button_goes_round_the_boosters_to_none_and_south_drops_the_one_aimed()
+    {
+        using var rig = Start();
+        var cursor = Cursor(rig);
+        CursorTo(rig, Plain, gamepad: true);
+        var seen = new string[4];
+        for (var i = 0; i < seen.Length; i++)
+        {
+            Button(rig, GamepadButton.West);
+            seen[i] = cursor.AimedBooster?.GameObject.Name ?? "none";
+        }
+        Assert.Equal(["HammerBooster", "TimeBooster", "ColorBombBooster", "none"], seen);
+        Assert.Equal(200, rig.Data.diamonds);
+
+        Button(rig, GamepadButton.West);
+        var hit = rig.Board.m_allGamePieces[Plain.X, Plain.Y]!;
+        Button(rig, GamepadButton.South);
+        Assert.True(rig.Settle());
+        Assert.False(EngineObject.Present(hit));
+        Assert.Equal(200 - GameSceneBoosters.HammerCost, rig.Data.diamonds);
+    }
 }
