@@ -105,6 +105,8 @@ public static class MainMenuSceneLayout
             buttons[i] = button;
         }
         menu.languageBtnsArray = buttons;
+        // The keyboard starts on the marked language.
+        panel.AddComponent<FocusStart>();
         var ok = TextButton(panel, "OkButton", "BUTTON_OK", "OK", new Vector2(420f, 140f), new Vector2(0f, -400f));
         ok.OnClick.AddListener(() => menu.LanguageButton(ok));
         return panel;

@@ -146,6 +146,8 @@ public static class ProfileSceneLayout
             buttons[i] = button;
         }
         profile.avatarBtnsPanel = buttons;
+        // The keyboard starts on the marked avatar.
+        panel.AddComponent<FocusStart>();
         var save = TextButton(panel, "SaveButton", "PROFILE_AVATAR_SAVE", "Save", new Vector2(440f, 150f), new Vector2(0f, -370f));
         save.OnClick.AddListener(() => profile.SaveAvatarBtn(save));
         return panel;

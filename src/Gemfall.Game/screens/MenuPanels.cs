@@ -28,7 +28,10 @@ public static class MenuPanels
     /// <summary>The index of the button that holds the current selection (the one just pressed), or none.</summary>
     public static int? SelectedIndex() => IndexOf(EventSystem.Current.CurrentSelectedGameObject);
 
-    /// <summary>Shows the first child (the selection mark) of the button whose index is <paramref name="selected"/>, hides the others'.</summary>
+    /// <summary>
+    /// Shows the first child (the selection mark) of the button whose index is <paramref name="selected"/>,
+    /// hides the others'; the keyboard's focus starts on the marked one when its panel comes on.
+    /// </summary>
     public static void ShowMark(IReadOnlyList<Button?>? buttons, int selected)
     {
         if (buttons is null) return;
@@ -36,6 +39,7 @@ public static class MenuPanels
         {
             if (buttons[i] is not { } button || !EngineObject.Present(button) || button.GameObject.Children.Count == 0) continue;
             button.GameObject.Children[0].SetActive(i == selected);
+            if (i == selected && button.GameObject.Parent?.GetComponent<FocusStart>() is { } start) start.Target = button.GameObject;
         }
     }
 

@@ -35,7 +35,11 @@ public sealed class FocusOrderTests
     [MemberData(nameof(Cases))]
     public void Tab_reaches_every_control_in_front_once_and_nothing_hidden_or_behind(string scene, string steps, string? front, bool modal)
     {
-        using var rig = new MenuRig(scene, data => data.levels = [.. Enumerable.Range(0, 150).Select(i => i < 6)]);
+        using var rig = new MenuRig(scene, data =>
+        {
+            data.levels = [.. Enumerable.Range(0, 150).Select(i => i < 6)];
+            data.avatarIndex = 5;
+        });
         Settle(rig);
         foreach (var step in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
@@ -44,8 +48,9 @@ public sealed class FocusOrderTests
         }
         var navigator = rig.Host.Context.Focus;
 
-        // The panel that came on has the focus, before any key.
+        // The panel that came on has the focus, before any key: a chooser's on the marked choice.
         if (front is not null) Assert.StartsWith(front + "/", Name(navigator.Focused!));
+        if (front is "Canvas/LanguagePanel" or "Canvas/AvatarPanel") Assert.True(navigator.Focused!.Children[0].ActiveSelf, "the focus is not on the marked choice");
 
         var expected = Expected(rig, modal ? front : null).Select(Name).ToList();
         Assert.NotEmpty(expected);
