@@ -90,7 +90,8 @@ public sealed partial class LevelEditorController : Component
         if (control && Input.GetKeyDown(KeyCode.Z)) { if (Input.GetKey(KeyCode.Shift) || Input.GetKeyDown(KeyCode.Shift)) Redo(); else Undo(); }
         else if (control && Input.GetKeyDown(KeyCode.Y)) Redo();
         else if (control && Input.GetKeyDown(KeyCode.S)) Save();
-        else if (Input.GetKeyDown(KeyCode.Escape)) Back();
+        // Escape in a text field only ends the typing there.
+        else if (Input.GetKeyDown(KeyCode.Escape) && !IsTyping()) Back();
     }
 
     // Whether the mouse button went down on a cell and is still held, and whether that stroke has made its step yet.
@@ -210,6 +211,9 @@ public sealed partial class LevelEditorController : Component
         }
         return closed;
     }
+
+    private static bool IsTyping() =>
+        EventSystem.Current.CurrentSelectedGameObject?.GetComponent<InputField>() is { IsFocused: true };
 
     private static int? Whole(string text) =>
         int.TryParse(text.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : null;

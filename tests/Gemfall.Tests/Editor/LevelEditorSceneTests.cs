@@ -71,6 +71,17 @@ public sealed class LevelEditorSceneTests : IDisposable
         Assert.Null(Controller.Draft.TileAt(new Cell(2, 0)));
         Ctrl(host, KeyCode.Y);
         Assert.Equal(BoardTemplates.ObstacleTile, Controller.Draft.TileAt(new Cell(2, 0)));
+
+        // Escape while typing the name stays in the editor; else it goes back to the main menu.
+        host.Click("Canvas/NameInput");
+        host.Step();
+        host.PressKey(KeyCode.Escape);
+        host.Step(30);
+        Assert.Equal(GameSceneNames.LevelEditor, SceneManager.GetActiveScene().Name);
+        host.Click("Canvas/BoardArea");
+        host.Step();
+        host.PressKey(KeyCode.Escape);
+        Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().Name == GameSceneNames.MainMenuScene, 300));
     }
 
     [Fact]
