@@ -87,6 +87,7 @@ static Shot[] Shots() =>
     new("Shop", "ShopScene"),
     new("Shop: diamonds earned", ShopStage, null, ShotPanel.ShopEarned),
     new("Profile", "ProfileScene"),
+    new("Level editor", "LevelEditor"),
     new("Goal: moves", StageScene, 0),
     new("Goal: time, colours", StageScene, 28),
     new("In play", StageScene, 0, ShotPanel.Play),

@@ -28,7 +28,9 @@ public static class LevelEditorLayout
         var editor = canvas.AddComponent<LevelEditorController>();
         var (bar, back) = TopBar(canvas, "EDITOR_TITLE", "Level editor");
         // The strip's title has the room up to the back button: the editor's name is long in some languages.
-        bar.FindRequiredChild("Title").GetRequiredComponent<RectTransform>().SizeDelta = new Vector2(700f, 120f);
+        var title = bar.FindRequiredChild("Title").GetRequiredComponent<RectTransform>();
+        title.SizeDelta = new Vector2(640f, 120f);
+        title.AnchoredPosition += new Vector2(50f, 0f);
         back.OnClick.AddListener(editor.Back);
 
         var name = UiBuilder.InputField(canvas, "NameInput", "", UiBuilder.Centre, UiBuilder.Centre, UiBuilder.Centre,
