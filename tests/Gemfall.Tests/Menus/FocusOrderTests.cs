@@ -29,6 +29,7 @@ public sealed class FocusOrderTests
         { "GameScene", "start diamonds", "Canvas/NoDiamondsPanel", true },
         { "GameScene", "start completed", "Canvas/CompletedPanel", true },
         { "GameScene", "start failed", "Canvas/FailedPanel", true },
+        { "GameScene", "start endgame", "Canvas/EndGamePanel", true },
     };
 
     [Theory]
@@ -236,9 +237,9 @@ public sealed class FocusOrderTests
             case "diamonds":
                 GameManager.Instance!.ShowPanelNoDiamonds();
                 break;
-            case "completed" or "failed":
+            case "completed" or "failed" or "endgame":
                 ui!.screenFader!.FadeOn();
-                MenuPanels.SlideOn(step == "completed" ? ui.completedPanel : ui.failedPanel);
+                MenuPanels.SlideOn(step switch { "completed" => ui.completedPanel, "failed" => ui.failedPanel, _ => ui.endGamePanel });
                 break;
             case "earned":
                 MenuPanels.SlideOff(ShopController.Instance!.panelShop);
