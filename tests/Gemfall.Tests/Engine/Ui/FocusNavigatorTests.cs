@@ -230,6 +230,29 @@ public class FocusNavigatorTests
     }
 
     [Fact]
+    public void A_drop_down_opens_on_enter_its_options_take_the_arrows_and_the_choice_gives_the_focus_back()
+    {
+        var f = new Fixture();
+        var dropdown = UiBuilder.Dropdown(f.Ui.Root, "Choice", ["One", "Two", "Three"], UiBuilder.BottomLeft, UiBuilder.BottomLeft, UiBuilder.BottomLeft,
+            new Vector2(400, 100), new Vector2(400, 1200));
+        f.Ui.Host.Step();
+        f.Key(KeyCode.Tab);
+        f.Focus.Focus(dropdown.GameObject);
+        f.Key(KeyCode.Return);
+        f.Ui.Host.Step();
+        Assert.True(dropdown.IsExpanded);
+        Assert.StartsWith("Item 0", f.Focused);
+        f.Key(KeyCode.DownArrow);
+        f.Key(KeyCode.DownArrow);
+        Assert.StartsWith("Item 2", f.Focused);
+        f.Key(KeyCode.Return);
+        f.Ui.Host.Step(2);
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal(2, dropdown.Value);
+        Assert.Equal("Choice", f.Focused);
+    }
+
+    [Fact]
     public void The_ring_stands_round_the_focused_control_over_every_canvas()
     {
         var f = new Fixture();
