@@ -115,7 +115,7 @@ public static class ReplayCommand
         var shipped = ReferenceEquals(levelFiles, LevelFiles.Embedded());
         var verdict = ReplayCheck.Play(replay, game, shipped ? null : levelFiles, prepare);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{path}: level {replay.LevelIndex + 1}, played {replay.PlayedAt:yyyy-MM-dd HH:mm} UTC with gemfall {replay.GameVersion}, {replay.Inputs.Count} inputs"));
+            $"{path}: level {replay.LevelIndex + 1}, played {replay.PlayedAt:yyyy-MM-dd HH:mm} UTC with gemfall {replay.GameVersion}, {replay.Inputs.Count} inputs{(replay.Finished ? "" : ", left before its end")}"));
         output.WriteLine($"  recorded: {verdict.Recorded.Summary(replay.Timed)}");
         output.WriteLine($"  played:   {verdict.Played.Summary(replay.Timed)}");
         if (verdict.Same)

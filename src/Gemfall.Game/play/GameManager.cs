@@ -255,11 +255,16 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     public void SoundBtnOnOff() => panels.SoundBtnOnOff();
 
     /// <summary>Starts the level over from its goal window: the scene loads again at once, with no click and no wait.</summary>
-    public void RestartButton() => SceneManager.LoadScene(SceneManager.GetActiveScene().Name);
+    public void RestartButton()
+    {
+        ReplayRecorder.RecordLeaving(this);
+        SceneManager.LoadScene(SceneManager.GetActiveScene().Name);
+    }
 
     public void QuitButton()
     {
         Log.Info("Quit Game");
+        ReplayRecorder.RecordLeaving(this);
         Application.Quit();
     }
 
@@ -267,6 +272,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     public void MenuButton()
     {
         MenuPanels.Click();
+        ReplayRecorder.RecordLeaving(this);
         StartRoutine(LoadMenu(MenuDelay));
     }
 
@@ -277,6 +283,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
     public void ShopButton()
     {
         MenuPanels.Click();
+        ReplayRecorder.RecordLeaving(this);
         StartRoutine(ShopBtnEnum());
     }
 

@@ -21,6 +21,9 @@ public sealed class Replay
 
     public bool Timed { get; init; }
 
+    /// <summary>The attempt reached its result; otherwise the player left it (menu, shop, restart, quit) and the result is where play stood then.</summary>
+    public bool Finished { get; init; } = true;
+
     /// <summary>When the attempt was played (UTC).</summary>
     public DateTime PlayedAt { get; init; }
 

@@ -49,6 +49,9 @@ public static class ReplayCheck
             context.RunFrame(step);
             if (session.Verdict is { } verdict) return verdict;
         }
+        // An attempt the player left: where play stood after its last frame.
+        if (!replay.Finished && GameManager.TryGet(out var manager)) ReplayRecorder.Instance.Finish(manager, finished: false);
+        if (session.Verdict is { } left) return left;
         var extra = (long)Math.Ceiling(GraceSeconds / host.TimeStep);
         for (var i = 0; i < extra && session.Verdict is null; i++) host.Step();
         return session.Verdict ?? new ReplayVerdict(replay.Result, replay.Result,

@@ -36,6 +36,7 @@ public static class ReplayFormat
             body.Write(replay.Seed);
             body.Write(replay.Diamonds);
             body.Write(replay.Timed);
+            body.Write(replay.Finished);
             body.Write(replay.PlayedAt.ToUniversalTime().Ticks);
             body.Write(replay.Inputs.Count);
             foreach (var input in replay.Inputs)
@@ -106,6 +107,7 @@ public static class ReplayFormat
         var seed = reader.ReadInt32();
         var diamonds = reader.ReadInt32();
         var timed = reader.ReadBoolean();
+        var finished = reader.ReadBoolean();
         var ticks = reader.ReadInt64();
         if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks) throw new InvalidDataException("a date out of range");
         const int smallestInput = 4 + 4 + 1 + 16 + 1;
@@ -137,6 +139,7 @@ public static class ReplayFormat
             Seed = seed,
             Diamonds = diamonds,
             Timed = timed,
+            Finished = finished,
             PlayedAt = new DateTime(ticks, DateTimeKind.Utc),
             Inputs = inputs,
             FrameSteps = steps,

@@ -18,6 +18,7 @@ public sealed class ReplayPlayer : Component
     private int next;
     private bool isPaused;
     private bool stepOnce;
+    private double leftAt;
 
     /// <summary>How the replay came out, once its level has ended.</summary>
     public ReplayVerdict? Verdict { get; private set; }
@@ -31,6 +32,9 @@ public sealed class ReplayPlayer : Component
     {
         session = Context.State<ReplaySession>();
         replay = session.ToPlay ?? throw new InvalidOperationException("There is no replay to play.");
+        // Game seconds from the attempt's first frame to the recording's end (the first frame's own step comes before it).
+        for (var i = 1; i < replay.FrameSteps.Count; i++) leftAt += replay.FrameSteps[i];
+        leftAt -= 1e-6;
     }
 
     // The strip is built after the game manager's object, which carries this.
@@ -44,6 +48,14 @@ public sealed class ReplayPlayer : Component
     {
         if (!session.ExactSteps) ReadKeys();
         var recorder = ReplayRecorder.Instance;
+        // In the window an attempt the player left ends where the recording does, and stands still there.
+        if (!session.ExactSteps && !replay.Finished && Verdict is null && next >= replay.Inputs.Count && recorder.AttemptTime >= leftAt)
+        {
+            recorder.Finish(GameManager.Instance, finished: false);
+            isPaused = true;
+            Time.TimeScale = 0f;
+            return;
+        }
         var frame = recorder.Frame;
         var time = recorder.AttemptTime;
         while (next < replay.Inputs.Count)
@@ -135,7 +147,7 @@ public sealed class ReplayPlayer : Component
         ArgumentNullException.ThrowIfNull(played);
         Verdict = ReplayVerdict.Compare(replay, played, session.ExactSteps);
         session.Verdict = Verdict;
-        if (!session.ExactSteps) Time.TimeScale = 1f;
+        if (!session.ExactSteps && played.Finished) Time.TimeScale = 1f;
         ShowStatus();
     }
 }

@@ -89,16 +89,27 @@ public sealed class ReplayRecorder : Singleton<ReplayRecorder>
         recorder.inputs.Add(new ReplayInput(recorder.Frame, recorder.AttemptTime, kind, a, b, c, d, name));
     }
 
+    /// <summary>The player leaves the attempt before its result (the menu, the shop, a restart, quitting): it is kept as it stands.</summary>
+    public static void RecordLeaving(GameManager game)
+    {
+        if (TryGet(out var recorder) && recorder.IsRecording && recorder.HasBegun) recorder.Finish(game, finished: false);
+    }
+
+    // An attempt left on its goal window, before Start, played nothing worth keeping.
+    private bool HasBegun => inputs.Count > 0 && inputs[0].Kind == ReplayInputKind.Begin;
+
     /// <summary>
-    /// The level has ended and the board settled: the replay is complete. It is kept in the data
-    /// folder (the last few of the level) unless it is a replay being played back; a replay that
-    /// cannot be written is logged and the game goes on.
+    /// The attempt is over: the level has ended and the board settled, or (<paramref name="finished"/>
+    /// false) the player left it. It is kept in the data folder (the last few of the level) unless
+    /// it is a replay being played back; a replay that cannot be written is logged and the game goes on.
     /// </summary>
-    public Replay? Finish(GameManager game)
+    public Replay? Finish(GameManager game, bool finished = true)
     {
         ArgumentNullException.ThrowIfNull(game);
         if (!IsRecording) return null;
         isFinished = true;
+        // Left in the middle of a frame whose step is kept already: the replay stops before it, where play last stood whole.
+        if (!finished) frames = Math.Min(frames, Frame);
         var session = Context.State<ReplaySession>();
         var replay = new Replay
         {
@@ -108,6 +119,7 @@ public sealed class ReplayRecorder : Singleton<ReplayRecorder>
             Seed = seed,
             Diamonds = diamonds,
             Timed = game.IsTimed,
+            Finished = finished,
             PlayedAt = DateTime.UtcNow,
             Inputs = [.. inputs],
             FrameSteps = steps.AsSpan(0, frames).ToArray(),

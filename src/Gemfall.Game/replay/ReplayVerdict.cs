@@ -20,6 +20,8 @@ public sealed record ReplayVerdict(AttemptResult Recorded, AttemptResult Played,
         {
             if (!EqualityComparer<T>.Default.Equals(before, after)) differences.Add($"{what}: recorded {before}, played {after}");
         }
+        if (recorded.Finished != played.Finished)
+            differences.Add(recorded.Finished ? "the level did not end where it ended in the recording" : "the level ended before the player left it in the recording");
         Check("won", was.Won, now.Won);
         Check("score", was.Score, now.Score);
         Check("stars", was.Stars, now.Stars);

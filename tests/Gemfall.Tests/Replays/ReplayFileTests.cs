@@ -16,6 +16,7 @@ public sealed class ReplayFileTests
         Seed = 123456789,
         Diamonds = 250,
         Timed = true,
+        Finished = false,
         PlayedAt = at ?? new DateTime(2026, 12, 25, 15, 40, 12, 345, DateTimeKind.Utc),
         Inputs =
         [
@@ -35,8 +36,8 @@ public sealed class ReplayFileTests
         var read = ReplayFormat.Read(ReplayFormat.Write(Sample()));
         var sample = Sample();
         Assert.Equal(
-            (sample.GameVersion, sample.LevelIndex, sample.LevelHash, sample.Seed, sample.Diamonds, sample.Timed, sample.PlayedAt, sample.Result),
-            (read.GameVersion, read.LevelIndex, read.LevelHash, read.Seed, read.Diamonds, read.Timed, read.PlayedAt, read.Result));
+            (sample.GameVersion, sample.LevelIndex, sample.LevelHash, sample.Seed, sample.Diamonds, sample.Timed, sample.Finished, sample.PlayedAt, sample.Result),
+            (read.GameVersion, read.LevelIndex, read.LevelHash, read.Seed, read.Diamonds, read.Timed, read.Finished, read.PlayedAt, read.Result));
         Assert.Equal(sample.Inputs, read.Inputs);
         Assert.Equal(sample.FrameSteps, read.FrameSteps);
         Assert.StartsWith(ReplayFormat.Header, Encoding.ASCII.GetString(ReplayFormat.Write(sample)));
@@ -74,6 +75,7 @@ public sealed class ReplayFileTests
         w.Write(1);
         w.Write(0);
         w.Write(false);
+        w.Write(true);
         w.Write(0L);
         w.Write(inputs);
     }

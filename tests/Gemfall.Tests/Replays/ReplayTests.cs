@@ -20,6 +20,7 @@ public sealed class ReplayTests
         TimedAtUnevenFrames,
         TimedWithBonusesAndPause,
         Boosters,
+        LeftForTheMenu,
     }
 
     /// <summary>Records one attempt of the kind asked for and hands back the replay read from its file.</summary>
@@ -47,6 +48,11 @@ public sealed class ReplayTests
                 case (Play.Boosters, 5):
                     r.DropBooster("TimeBooster", 3, 3);
                     return true;
+                case (Play.LeftForTheMenu, 4):
+                    r.Manager.PauseButton();
+                    r.Host.RunFor(1.5);
+                    r.Manager.MenuButton();
+                    return true;
             }
             return false;
         });
@@ -65,6 +71,7 @@ public sealed class ReplayTests
     [InlineData(Play.TimedAtUnevenFrames)]
     [InlineData(Play.TimedWithBonusesAndPause)]
     [InlineData(Play.Boosters)]
+    [InlineData(Play.LeftForTheMenu)]
     public void A_recorded_attempt_plays_back_to_the_same_board_score_and_stars(Play kind)
     {
         var replay = Record(kind, out var path, (rig, recorded) =>
@@ -85,6 +92,7 @@ public sealed class ReplayTests
             if (kind == Play.Boosters)
                 Assert.Equal(["HammerBooster", "ColorBombBooster", "TimeBooster"], replay.Inputs.Where(i => i.Kind == ReplayInputKind.Booster).Select(i => i.Name));
 
+            Assert.Equal(kind != Play.LeftForTheMenu, replay.Finished);
             var verdict = ReplayCheck.Play(replay, GemfallGame.Setup);
             Assert.True(verdict.Same, string.Join("; ", verdict.Differences));
             Assert.Equal(replay.Result, verdict.Played);
@@ -93,6 +101,7 @@ public sealed class ReplayTests
             Assert.Equal(0, code);
             Assert.Contains("the same as recorded", output);
             Assert.Contains($"recorded: {replay.Result.Summary(replay.Timed)}", output);
+            Assert.Equal(kind == Play.LeftForTheMenu, output.Contains(", left before its end", StringComparison.Ordinal));
         }
         finally
         {
