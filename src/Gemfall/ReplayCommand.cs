@@ -116,8 +116,8 @@ public static class ReplayCommand
         var verdict = ReplayCheck.Play(replay, game, shipped ? null : levelFiles, prepare);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{path}: level {replay.LevelIndex + 1}, played {replay.PlayedAt:yyyy-MM-dd HH:mm} UTC with gemfall {replay.GameVersion}, {replay.Inputs.Count} inputs{(replay.Finished ? "" : ", left before its end")}"));
-        output.WriteLine($"  recorded: {verdict.Recorded.Summary(replay.Timed)}");
-        output.WriteLine($"  played:   {verdict.Played.Summary(replay.Timed)}");
+        output.WriteLine($"  recorded: {verdict.Recorded.Summary(replay.Timed, replay.Finished)}");
+        output.WriteLine($"  played:   {verdict.Played.Summary(replay.Timed, verdict.PlayedFinished)}");
         if (verdict.Same)
         {
             output.WriteLine("  the same as recorded");

@@ -64,8 +64,8 @@ public sealed record AttemptResult(bool Won, int Score, int Stars, int MovesLeft
         return bomb is { bombType: not BombType.None } ? char.ToUpperInvariant(letter) : letter;
     }
 
-    /// <summary>The figures a player reads, one line: "won, score 1520, 2 stars, 3 moves left".</summary>
-    public string Summary(bool timed) =>
+    /// <summary>The figures a player reads, one line: "won, score 1520, 2 stars, 3 moves left" ("left, …" for an attempt left before its end).</summary>
+    public string Summary(bool timed, bool finished = true) =>
         string.Create(CultureInfo.InvariantCulture,
-            $"{(Won ? "won" : "lost")}, score {Score}, {Stars} star{(Stars == 1 ? "" : "s")}, {(timed ? $"{TimeLeft} s" : $"{MovesLeft} moves")} left");
+            $"{(!finished ? "left" : Won ? "won" : "lost")}, score {Score}, {Stars} star{(Stars == 1 ? "" : "s")}, {(timed ? $"{TimeLeft} s" : $"{MovesLeft} moves")} left");
 }

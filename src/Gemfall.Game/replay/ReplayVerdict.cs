@@ -1,7 +1,7 @@
 namespace Gemfall.Game;
 
 /// <summary>How a replay came out against its recording: the two results, and each way they differ.</summary>
-public sealed record ReplayVerdict(AttemptResult Recorded, AttemptResult Played, IReadOnlyList<string> Differences)
+public sealed record ReplayVerdict(AttemptResult Recorded, AttemptResult Played, IReadOnlyList<string> Differences, bool PlayedFinished = true)
 {
     public bool Same => Differences.Count == 0;
 
@@ -39,6 +39,6 @@ public sealed record ReplayVerdict(AttemptResult Recorded, AttemptResult Played,
             }
         }
         if (recorded.Inputs.Count != played.Inputs.Count) differences.Add($"inputs taken: recorded {recorded.Inputs.Count}, played {played.Inputs.Count}");
-        return new ReplayVerdict(was, now, differences);
+        return new ReplayVerdict(was, now, differences, played.Finished);
     }
 }

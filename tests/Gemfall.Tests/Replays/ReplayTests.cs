@@ -100,7 +100,7 @@ public sealed class ReplayTests
             var (code, output, _) = Run(["replay", path, "--headless"]);
             Assert.Equal(0, code);
             Assert.Contains("the same as recorded", output);
-            Assert.Contains($"recorded: {replay.Result.Summary(replay.Timed)}", output);
+            Assert.Contains($"recorded: {replay.Result.Summary(replay.Timed, replay.Finished)}", output);
             Assert.Equal(kind == Play.LeftForTheMenu, output.Contains(", left before its end", StringComparison.Ordinal));
         }
         finally
