@@ -16,6 +16,15 @@ internal static class GameSceneHud
     /// <summary>Canvas units the booster strip takes from the bottom edge.</summary>
     public const float BottomBarHeight = 240f;
 
+    /// <summary>
+    /// Canvas units kept free under the booster strip for the banner advertisement in the bottom
+    /// corner, so the banner never covers a booster's price or the information button.
+    /// </summary>
+    public static readonly float BannerRoom = AdMobManager.BannerSize.Height * HouseBannerScreen.UnitScale + GameSceneWidgets.Margin;
+
+    /// <summary>Canvas units from the bottom edge to the top of the booster strip.</summary>
+    public static float BottomReserve => BottomBarHeight + BannerRoom;
+
     public const int CollectionSlots = 3;
 
     private const float CounterSize = 230f;
@@ -53,7 +62,7 @@ internal static class GameSceneHud
 
         // The boosters along the strip, the information button at its end. The strip is built last,
         // so a booster dragged out of it draws over the rest of the HUD.
-        var bottom = Bar(canvas, "BoosterBar", top: false, BottomBarHeight).GameObject;
+        var bottom = Bar(canvas, "BoosterBar", top: false, BottomBarHeight, BannerRoom).GameObject;
         bottom.AddComponent<FocusIgnore>();
         GameSceneBoosters.Build(bottom, ui);
         var rightMiddle = new Vector2(1f, 0.5f);

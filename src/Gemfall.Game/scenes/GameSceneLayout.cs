@@ -55,7 +55,7 @@ public static class GameSceneLayout
         {
             f.board = board;
             f.topReserve = GameSceneHud.TopBarHeight;
-            f.bottomReserve = GameSceneHud.BottomBarHeight;
+            f.bottomReserve = GameSceneHud.BottomReserve;
         });
     }
 

@@ -83,13 +83,14 @@ internal static class GameSceneWidgets
 
     /// <summary>
     /// A strip of the HUD on the panel skin, across the canvas at its top or bottom edge. It keeps a
-    /// margin from the edges and ends <paramref name="height"/> units from its edge.
+    /// margin from the edges and ends <paramref name="height"/> units from its edge; a
+    /// <paramref name="lift"/> moves it that many units further in.
     /// </summary>
-    public static Image Bar(GameObject parent, string name, bool top, float height)
+    public static Image Bar(GameObject parent, string name, bool top, float height, float lift = 0f)
     {
         var edge = top ? UiBuilder.TopCentre : UiBuilder.BottomCentre;
         var image = UiBuilder.Image(parent, name, top ? UiBuilder.TopLeft : UiBuilder.BottomLeft, top ? UiBuilder.TopRight : UiBuilder.BottomRight,
-            edge, new Vector2(-2f * Margin, height - Margin), new Vector2(0f, top ? -Margin : Margin), Color.White, UiArt.Panel);
+            edge, new Vector2(-2f * Margin, height - Margin), new Vector2(0f, top ? -Margin - lift : Margin + lift), Color.White, UiArt.Panel);
         image.Type = ImageType.Sliced;
         image.RaycastTarget = false;
         return image;
