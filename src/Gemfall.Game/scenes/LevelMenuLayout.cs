@@ -16,7 +16,8 @@ public static class LevelMenuLayout
 
     public const float StopSize = 168f;
 
-    private const float BottomMargin = 230f;
+    // The first level's stars stand clear of the banner advertisement in the bottom corner.
+    private const float BottomMargin = 330f;
     private const float TopMargin = 330f;
     private const float Swing = 300f;
     private const int DotsBetweenStops = 4;
