@@ -180,7 +180,16 @@ public sealed partial class GameManager : Singleton<GameManager>, IBoardListener
         // A replay plays only what was recorded; its window's keys are its own.
         if (IsReplaying) return;
         if (IsPauseKeyDown()) PauseButton();
+        else if (IsInfoKeyDown()) InfoBtn();
     }
+
+    /// <summary>
+    /// The information panel's keys, I and the gamepad's back button: heard while the board has the
+    /// keys (in play, nothing over it), as the information button is the board's neighbour in the strip.
+    /// </summary>
+    private bool IsInfoKeyDown() =>
+        (Input.GetKeyDown(KeyCode.I) || Input.GetButtonDown(GamepadButton.Back))
+        && EngineObject.Present(board) && board.GetComponent<BoardCursor>() is { IsActive: true };
 
     /// <summary>
     /// The pause keys: Escape, A, the gamepad's start and east buttons. While the board's cursor holds

@@ -79,6 +79,37 @@ public sealed class GamePanelsTests
         Assert.Equal(clicks + 2, Clicks(rig.Host));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void I_or_the_gamepads_back_button_opens_the_information_panel_in_play_but_not_over_the_pause_panel(bool gamepad)
+    {
+        using var rig = GameSceneRig.Open(Levels, MovesLevel);
+        rig.Begin();
+        if (gamepad) rig.Host.ConnectGamepad();
+        var info = rig.Mover(rig.Ui.infoPanel);
+        Assert.True(BoardCursor.HasBoardInput());
+        void Press()
+        {
+            if (gamepad) rig.Host.PressButton(GamepadButton.Back);
+            else rig.Host.PressKey(KeyCode.I);
+            rig.Host.Step();
+        }
+
+        OpenPause(rig);
+        Press();
+        Rest(rig, rig.Ui.infoPanel);
+        Assert.False(info.isInOnScreen);
+
+        rig.Host.RunFor(1.0);
+        rig.Host.Click("Canvas/PausePanel/ResumeButton");
+        Assert.True(rig.Host.RunUntil(BoardCursor.HasBoardInput, 120), "the board never had the keys again");
+        Press();
+        Rest(rig, rig.Ui.infoPanel);
+        Assert.True(info.isInOnScreen);
+        Assert.False(rig.Manager.isPaused);
+    }
+
     [Fact]
     public void Pause_does_nothing_once_the_level_has_ended()
     {
