@@ -69,7 +69,33 @@ public static class TextCheck
         }
         var table = new Dictionary<string, string>(StringComparer.Ordinal);
         if (LanguageFile.Read(text, table) is { } problem) problems.Add($"{code}: the language file stops early: {problem}");
+        StrayLines(code, text, problems);
         return table;
+    }
+
+    /// <summary>
+    /// The game skips a line that is no entry, so a line left over from a merge ("&lt;&lt;&lt;&lt;&lt;&lt;&lt; HEAD",
+    /// "=======") or a key mistyped in lower case would go unnoticed: every line must be blank, a
+    /// "#" comment or KEY=value with a key of capitals, digits and underscores.
+    /// </summary>
+    private static void StrayLines(string code, string text, List<string> problems)
+    {
+        var lines = text.Split(["\r\n", "\n"], StringSplitOptions.None);
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            if (line.Length == 0 || line.StartsWith('#') || IsEntry(line)) continue;
+            problems.Add($"{code}: line {i + 1} is neither a comment nor a KEY=value entry: {LogText.Escape(line.Length > 60 ? line[..60] + "…" : line)}");
+        }
+    }
+
+    private static bool IsEntry(string line)
+    {
+        var equals = line.IndexOf('=', StringComparison.Ordinal);
+        if (equals <= 0 || !char.IsAsciiLetterUpper(line[0])) return false;
+        for (var i = 1; i < equals; i++)
+            if (!(char.IsAsciiLetterUpper(line[i]) || char.IsAsciiDigit(line[i]) || line[i] == '_')) return false;
+        return true;
     }
 
     private static void CompareKeys(string code, Dictionary<string, string> english, Dictionary<string, string> table, List<string> problems)

@@ -38,6 +38,21 @@ public class TextCheckTests
     }
 
     [Fact]
+    public void Lines_left_over_from_a_merge_and_a_mistyped_key_are_reported_with_their_line_numbers()
+    {
+        var lines = File("fr").Split('\n').ToList();
+        lines.InsertRange(3, ["<<<<<<< HEAD", "=======", ">>>>>>> feel", "button_ok=OK"]);
+        var (problems, _) = Gemfall.TextCheck.Run(["fr"], Approximate, context => context.Resources.Add(GameLanguages.ResourcePrefix + "fr", string.Join('\n', lines)));
+
+        var stray = problems.Where(p => p.Contains("neither a comment", StringComparison.Ordinal)).ToList();
+        Assert.Equal(
+            ["fr: line 4 is neither a comment nor a KEY=value entry: <<<<<<< HEAD",
+             "fr: line 5 is neither a comment nor a KEY=value entry: =======",
+             "fr: line 6 is neither a comment nor a KEY=value entry: >>>>>>> feel",
+             "fr: line 7 is neither a comment nor a KEY=value entry: button_ok=OK"], stray);
+    }
+
+    [Fact]
     public void A_label_that_reads_the_same_in_every_language_is_reported_as_untranslated()
     {
         var (problems, _) = Gemfall.TextCheck.Run(GameLanguages.Codes, Approximate, context =>
