@@ -104,6 +104,11 @@ public static class ReplayCommand
             output.WriteLine($"{options.Path}: {refusal}");
             return DifferentExitCode;
         }
+        if (ReplayCheck.LevelProblem(replay, game) is { } problem)
+        {
+            errors.WriteLine($"gemfall: {Unreadable(options.Path, problem)}");
+            return BadInputExitCode;
+        }
         return options.Headless
             ? Check(options.Path, replay, output, levelFiles, game, prepare) ? 0 : DifferentExitCode
             : Watch(request, replay, errors, game);
@@ -115,7 +120,7 @@ public static class ReplayCommand
         var shipped = ReferenceEquals(levelFiles, LevelFiles.Embedded());
         var verdict = ReplayCheck.Play(replay, game, shipped ? null : levelFiles, prepare);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{path}: level {replay.LevelIndex + 1}, played {replay.PlayedAt:yyyy-MM-dd HH:mm} UTC with gemfall {replay.GameVersion}, {replay.Inputs.Count} inputs{(replay.Finished ? "" : ", left before its end")}"));
+            $"{path}: {replay.LevelName}, played {replay.PlayedAt:yyyy-MM-dd HH:mm} UTC with gemfall {replay.GameVersion}, {replay.Inputs.Count} inputs{(replay.Finished ? "" : ", left before its end")}"));
         output.WriteLine($"  recorded: {verdict.Recorded.Summary(replay.Timed, replay.Finished)}");
         output.WriteLine($"  played:   {verdict.Played.Summary(replay.Timed, verdict.PlayedFinished)}");
         if (verdict.Same)
@@ -137,12 +142,15 @@ public static class ReplayCommand
         foreach (var (path, replay) in replays)
         {
             if (ReplayCheck.Refusal(replay, levelFiles) is { } refusal) output.WriteLine($"{path}: {refusal}");
+            else if (ReplayCheck.LevelProblem(replay, game) is { } problem) output.WriteLine($"{path}: refused: {Unreadable(path, problem)}");
             else if (Check(path, replay, output, levelFiles, game, prepare)) same++;
         }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{replays.Count} replay{(replays.Count == 1 ? "" : "s")} checked: {same} the same, {replays.Count - same} not; {paths.Count - replays.Count} skipped as damaged"));
         return same == replays.Count ? 0 : DifferentExitCode;
     }
+
+    private static string Unreadable(string path, string problem) => $"'{path}' carries an editor level the game cannot read: {LogText.Escape(problem)}";
 
     // In the window, on a data folder of no one's: the player's saved game is never touched.
     private static int Watch(LaunchRequest request, Replay replay, TextWriter errors, GameSetup game)
@@ -153,7 +161,7 @@ public static class ReplayCommand
         {
             Width = host.ScreenWidth,
             Height = host.ScreenHeight,
-            Title = $"Gemfall — replay of level {replay.LevelIndex + 1}",
+            Title = $"Gemfall — replay of {replay.LevelName}",
             ScreenshotPath = options.ScreenshotPath,
             Frames = options.ScreenshotPath is null ? 0 : options.Frames ?? CommandLine.DefaultScreenshotFrames,
             Host = host,
@@ -172,6 +180,6 @@ public static class ReplayCommand
                 session.ToPlay = replay;
                 session.Speed = options.Speed;
             },
-        }, game, GameSceneNames.GameScene, errors);
+        }, game with { Configure = context => { game.Configure(context); ReplayCheck.PrepareLevel(context, replay); } }, GameSceneNames.GameScene, errors);
     }
 }

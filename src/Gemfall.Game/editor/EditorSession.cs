@@ -1,3 +1,5 @@
+using Gemfall.Game.Content;
+
 namespace Gemfall.Game.Editor;
 
 /// <summary>
@@ -25,12 +27,31 @@ public sealed class EditorSession
 
 /// <summary>
 /// A level played from the editor: while it is set, the game scene plays this one-level world
-/// instead of the saved game's level, pays and records nothing, and every way out of it leads
-/// back to the editor.
+/// instead of the saved game's level, pays nothing and touches no saved progress, and every way
+/// out of it leads back to the editor. Its attempts are recorded with the level file inside.
 /// </summary>
 public sealed class LevelTrial
 {
     public World? World { get; set; }
+
+    /// <summary>The level file the world was read from, as it stood when played; kept in the attempt's replay.</summary>
+    public EditorLevel? File { get; private set; }
+
+    /// <summary>Puts the level file on trial: read into a one-level world (a fault in it throws <see cref="LevelFileException"/>).</summary>
+    public void Start(EditorLevel file, TemplateRegistry templates)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        var world = new World();
+        world.levels.Add(LevelFiles.Read(file.FileName, file.Json, templates));
+        World = world;
+        File = file;
+    }
+
+    public void End()
+    {
+        World = null;
+        File = null;
+    }
 
     /// <summary>The world on trial in the running host, or none.</summary>
     public static World? Current => HostContext.Current.State<LevelTrial>().World;

@@ -185,9 +185,7 @@ public sealed partial class LevelEditorController
             return;
         }
         CancelTest();
-        var world = new World();
-        world.levels.Add(LevelFiles.Read(fileName, json, Context.Templates));
-        Context.State<LevelTrial>().World = world;
+        Context.State<LevelTrial>().Start(new EditorLevel(fileName, json), Context.Templates);
         MenuPanels.LoadScene(s => s.GameScene);
     }
 

@@ -67,7 +67,7 @@ public sealed partial class LevelEditorController : Component
     {
         session = Context.State<EditorSession>();
         // Back from a level played from here: the game scene plays the saved game's levels again.
-        Context.State<LevelTrial>().World = null;
+        Context.State<LevelTrial>().End();
         Status(GameText.Get("EDITOR_HELP", "Pick a tool, then click the cells"));
         if (!session.IsStarted)
         {

@@ -15,6 +15,16 @@ public sealed class Replay
     /// <summary>The SHA-256 of the level file's text, in lower-case hex.</summary>
     public string LevelHash { get; init; } = "";
 
+    /// <summary>
+    /// A level played from the level editor, whole (its file's name and text), so the replay plays
+    /// back on its own however the file has changed since; none for a level of the game's world,
+    /// which is named by <see cref="LevelIndex"/> and <see cref="LevelHash"/> alone.
+    /// </summary>
+    public EditorLevel? EditorLevel { get; init; }
+
+    /// <summary>How the level is named in the replay's lines: "level 3", or an editor level by its file.</summary>
+    public string LevelName => EditorLevel is { } level ? $"editor level {level.FileName}" : $"level {LevelIndex + 1}";
+
     public int Seed { get; init; }
 
     public int Diamonds { get; init; }
@@ -34,3 +44,6 @@ public sealed class Replay
 
     public AttemptResult Result { get; init; } = new(false, 0, 0, 0, 0, "");
 }
+
+/// <summary>A level file made in the level editor, as it was when an attempt at it was played.</summary>
+public sealed record EditorLevel(string FileName, string Json);

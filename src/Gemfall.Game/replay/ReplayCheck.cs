@@ -15,6 +15,13 @@ public static class ReplayCheck
     {
         ArgumentNullException.ThrowIfNull(replay);
         ArgumentNullException.ThrowIfNull(levelFiles);
+        if (replay.EditorLevel is { } level)
+        {
+            var carried = ReplayFormat.LevelHash(level.Json);
+            return carried == replay.LevelHash
+                ? null
+                : $"refused: the editor level {level.FileName} inside the replay is not the one recorded (its hash is {Short(carried)}, the replay's {Short(replay.LevelHash)})";
+        }
         if (replay.LevelIndex >= levelFiles.Count)
             return $"refused: the replay is of level {replay.LevelIndex + 1}, and the game has {levelFiles.Count} levels";
         var hash = ReplayFormat.LevelHash(levelFiles[replay.LevelIndex].Json);
@@ -42,6 +49,7 @@ public static class ReplayCheck
         game.Configure(context);
         context.MakeCurrent();
         if (levelFiles is not null) context.State<Content.GameWorld>().World = Content.LevelFiles.LoadWorld(context.Templates, levelFiles);
+        PrepareLevel(context, replay);
         prepare?.Invoke(context);
         context.Scenes.Load(GameSceneNames.GameScene);
         foreach (var step in replay.FrameSteps)
@@ -56,6 +64,36 @@ public static class ReplayCheck
         for (var i = 0; i < extra && session.Verdict is null; i++) host.Step();
         return session.Verdict ?? new ReplayVerdict(replay.Result, replay.Result,
             [$"the level did not end within {GraceSeconds:0} s of where the recording ended"]);
+    }
+
+    /// <summary>
+    /// Puts the replay's editor level on trial in a configured context, so its game scene plays that
+    /// level by the editor's rules; a replay of a level of the world needs nothing.
+    /// </summary>
+    public static void PrepareLevel(HostContext context, Replay replay)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        ArgumentNullException.ThrowIfNull(replay);
+        if (replay.EditorLevel is { } level) context.State<Editor.LevelTrial>().Start(level, context.Templates);
+    }
+
+    /// <summary>Why the editor level a replay carries cannot be read by this game, or none (also none for a level of the world).</summary>
+    public static string? LevelProblem(Replay replay, GameSetup game)
+    {
+        ArgumentNullException.ThrowIfNull(replay);
+        ArgumentNullException.ThrowIfNull(game);
+        if (replay.EditorLevel is not { } level) return null;
+        var host = new HeadlessHost(new HostOptions { Seed = replay.Seed });
+        game.Configure(host.Context);
+        try
+        {
+            Content.LevelFiles.Read(level.FileName, level.Json, host.Context.Templates);
+            return null;
+        }
+        catch (Content.LevelFileException e)
+        {
+            return e.Message;
+        }
     }
 
     private static string Short(string hash) => hash.Length > 12 ? hash[..12] : hash;

@@ -6,12 +6,17 @@ namespace Gemfall.Game;
 
 /// <summary>
 /// The replay file: a fixed header line, the body deflated, and the SHA-256 of everything before
-/// it, so a damaged or cut-off file is told at once. Reading never trusts a count it has not
+/// it, so a damaged or cut-off file is told at once. A level of the game's world is named by its
+/// index and hash (the first version of the file, still written for them); a level played from the
+/// editor travels whole inside the replay (the second version, which adds it after the hash). Reading never trusts a count it has not
 /// checked against what is left, and never inflates more than <see cref="MaxBodyLength"/> bytes.
 /// </summary>
 public static class ReplayFormat
 {
     public const string Header = "GEMFALL REPLAY 1\n";
+
+    /// <summary>The header of a replay that carries its editor level.</summary>
+    public const string EditorHeader = "GEMFALL REPLAY 2\n";
 
     /// <summary>The largest replay file read.</summary>
     public const int MaxFileLength = 32 * 1024 * 1024;
@@ -21,18 +26,24 @@ public static class ReplayFormat
 
     private const int HashLength = 32;
     private static readonly byte[] HeaderBytes = Encoding.ASCII.GetBytes(Header);
+    private static readonly byte[] EditorHeaderBytes = Encoding.ASCII.GetBytes(EditorHeader);
 
     public static byte[] Write(Replay replay)
     {
         ArgumentNullException.ThrowIfNull(replay);
         using var file = new MemoryStream();
-        file.Write(HeaderBytes);
+        file.Write(replay.EditorLevel is null ? HeaderBytes : EditorHeaderBytes);
         using (var deflate = new DeflateStream(file, CompressionLevel.Fastest, leaveOpen: true))
         using (var body = new BinaryWriter(deflate, Encoding.UTF8))
         {
             body.Write(replay.GameVersion);
             body.Write(replay.LevelIndex);
             body.Write(replay.LevelHash);
+            if (replay.EditorLevel is { } level)
+            {
+                body.Write(level.FileName);
+                body.Write(level.Json);
+            }
             body.Write(replay.Seed);
             body.Write(replay.Diamonds);
             body.Write(replay.Timed);
@@ -68,14 +79,16 @@ public static class ReplayFormat
     public static Replay Read(ReadOnlySpan<byte> bytes)
     {
         if (bytes.Length > MaxFileLength) throw new InvalidDataException($"longer than {MaxFileLength} bytes");
-        if (bytes.Length < HeaderBytes.Length || !bytes[..HeaderBytes.Length].SequenceEqual(HeaderBytes))
+        // Both headers are of one length.
+        var editor = bytes.Length >= EditorHeaderBytes.Length && bytes[..EditorHeaderBytes.Length].SequenceEqual(EditorHeaderBytes);
+        if (!editor && (bytes.Length < HeaderBytes.Length || !bytes[..HeaderBytes.Length].SequenceEqual(HeaderBytes)))
             throw new InvalidDataException("not a replay file (its first line is not \"" + Header.TrimEnd() + "\")");
         if (bytes.Length < HeaderBytes.Length + HashLength) throw new InvalidDataException("cut off");
         var content = bytes[..^HashLength];
         if (!SHA256.HashData(content).AsSpan().SequenceEqual(bytes[^HashLength..])) throw new InvalidDataException("damaged or cut off (its checksum does not match)");
         try
         {
-            return ReadBody(Inflate(content[HeaderBytes.Length..].ToArray()));
+            return ReadBody(Inflate(content[HeaderBytes.Length..].ToArray()), editor);
         }
         catch (Exception e) when (e is EndOfStreamException or IOException or DecoderFallbackException or ArgumentException or FormatException)
         {
@@ -97,13 +110,14 @@ public static class ReplayFormat
         return body.ToArray();
     }
 
-    private static Replay ReadBody(byte[] body)
+    private static Replay ReadBody(byte[] body, bool editor)
     {
         using var reader = new BinaryReader(new MemoryStream(body), new UTF8Encoding(false, throwOnInvalidBytes: true));
         var version = reader.ReadString();
         var level = reader.ReadInt32();
         if (level < 0) throw new InvalidDataException($"level index {level}");
         var hash = reader.ReadString();
+        var editorLevel = editor ? ReadEditorLevel(reader, hash) : null;
         var seed = reader.ReadInt32();
         var diamonds = reader.ReadInt32();
         var timed = reader.ReadBoolean();
@@ -136,6 +150,7 @@ public static class ReplayFormat
             GameVersion = version,
             LevelIndex = level,
             LevelHash = hash,
+            EditorLevel = editorLevel,
             Seed = seed,
             Diamonds = diamonds,
             Timed = timed,
@@ -145,6 +160,19 @@ public static class ReplayFormat
             FrameSteps = steps,
             Result = result,
         };
+    }
+
+    // The level's file name must be a plain one and its text no longer than the editor opens; whether
+    // it matches the hash is the check's to say, so a doctored level is refused by name, not as damage.
+    private static EditorLevel ReadEditorLevel(BinaryReader reader, string hash)
+    {
+        var fileName = reader.ReadString();
+        if (Editor.LevelFileAccess.FileName(fileName) != fileName) throw new InvalidDataException("an editor level with no plain file name");
+        var json = reader.ReadString();
+        if (Encoding.UTF8.GetByteCount(json) > Editor.LevelFileAccess.MaxFileLength)
+            throw new InvalidDataException($"an editor level longer than {Editor.LevelFileAccess.MaxFileLength} bytes");
+        if (hash.Length != 64) throw new InvalidDataException("an editor level with no hash");
+        return new EditorLevel(fileName, json);
     }
 
     // A count is believed only when what is left could hold that many entries.

@@ -4,7 +4,8 @@ namespace Gemfall.Game;
 
 /// <summary>
 /// The replays kept in the data folder's "replays" folder, the last few of each level, each
-/// written whole (temporary file, then moved over) as "level-NNN-DATE-TIME.replay". A damaged
+/// written whole (temporary file, then moved over) as "level-NNN-DATE-TIME.replay", or, for a
+/// level played from the editor, "editor-HASH-DATE-TIME.replay" (its content's hash). A damaged
 /// one is skipped with a warning and never stops the game.
 /// </summary>
 public static class ReplayLibrary
@@ -14,18 +15,27 @@ public static class ReplayLibrary
     public const int DefaultKeptPerLevel = 5;
 
     /// <summary>The file name of a level's replay: the level's number (from 1) and when it was played, so names sort by age.</summary>
-    public static string FileName(int levelIndex, DateTime playedAt) =>
-        string.Create(CultureInfo.InvariantCulture, $"level-{levelIndex + 1:000}-{playedAt.ToUniversalTime():yyyyMMdd-HHmmss-fff}{Extension}");
+    public static string FileName(int levelIndex, DateTime playedAt) => FileName(Prefix(levelIndex), playedAt);
+
+    private static string FileName(string prefix, DateTime playedAt) =>
+        string.Create(CultureInfo.InvariantCulture, $"{prefix}{playedAt.ToUniversalTime():yyyyMMdd-HHmmss-fff}{Extension}");
+
+    private static string Prefix(int levelIndex) => string.Create(CultureInfo.InvariantCulture, $"level-{levelIndex + 1:000}-");
+
+    // A level from the editor by the start of its content's hash (hex only), never by a name the player typed.
+    private static string Prefix(Replay replay) =>
+        replay.EditorLevel is null ? Prefix(replay.LevelIndex) : "editor-" + ReplayFormat.LevelHash(replay.EditorLevel.Json)[..16] + "-";
 
     /// <summary>Keeps the replay in <paramref name="folder"/> and removes that level's oldest beyond <paramref name="kept"/>; returns its path.</summary>
     public static string Save(string folder, Replay replay, int kept, Disk? disk = null)
     {
         ArgumentNullException.ThrowIfNull(replay);
-        var name = FileName(replay.LevelIndex, replay.PlayedAt);
+        var prefix = Prefix(replay);
+        var name = FileName(prefix, replay.PlayedAt);
         var path = Path.Combine(folder, name);
         for (var n = 2; LocalPath.Exists(path); n++) path = Path.Combine(folder, Path.GetFileNameWithoutExtension(name) + $"-{n}" + Extension);
         AtomicFile.WriteAllBytes(path, ReplayFormat.Write(replay), disk);
-        foreach (var old in OfLevel(folder, replay.LevelIndex).SkipLast(Math.Max(1, kept)))
+        foreach (var old in Starting(folder, prefix).SkipLast(Math.Max(1, kept)))
         {
             try
             {
@@ -40,10 +50,14 @@ public static class ReplayLibrary
     }
 
     /// <summary>The replay files of a level in the folder, oldest first.</summary>
-    public static IReadOnlyList<string> OfLevel(string folder, int levelIndex)
+    public static IReadOnlyList<string> OfLevel(string folder, int levelIndex) => Starting(folder, Prefix(levelIndex));
+
+    /// <summary>The replay files of the level a replay is of (a level of the world, or an editor level by its content), oldest first.</summary>
+    public static IReadOnlyList<string> OfLevel(string folder, Replay replay) => Starting(folder, Prefix(replay));
+
+    private static IReadOnlyList<string> Starting(string folder, string prefix)
     {
         if (!Directory.Exists(folder)) return [];
-        var prefix = string.Create(CultureInfo.InvariantCulture, $"level-{levelIndex + 1:000}-");
         // Names carry the time they were played, so their order is their age ("-2" after one of the same millisecond).
         return Directory.EnumerateFiles(folder, prefix + "*" + Extension).OrderBy(Path.GetFileNameWithoutExtension, StringComparer.Ordinal).ToList();
     }

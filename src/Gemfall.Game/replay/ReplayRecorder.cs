@@ -41,8 +41,7 @@ public sealed class ReplayRecorder : Singleton<ReplayRecorder>
         base.Awake();
         var session = Context.State<ReplaySession>();
         var playback = session.ToPlay;
-        // A level tried from the level editor is no level of the world's files to name by hash.
-        if ((!session.Recording && playback is null) || Editor.LevelTrial.Current is not null) return;
+        if (!session.Recording && playback is null) return;
         isRecording = true;
         firstFrame = Context.Time.FrameCount;
         firstTime = Context.Time.TimeAsDouble;
@@ -111,11 +110,16 @@ public sealed class ReplayRecorder : Singleton<ReplayRecorder>
         // Left in the middle of a frame whose step is kept already: the replay stops before it, where play last stood whole.
         if (!finished) frames = Math.Min(frames, Frame);
         var session = Context.State<ReplaySession>();
+        // A level tried from the editor is no file of the world: the replay carries it whole.
+        var editorLevel = game.IsTrial ? Context.State<Editor.LevelTrial>().File : null;
+        if (editorLevel is not null && Editor.LevelFileAccess.FileName(editorLevel.FileName) != editorLevel.FileName)
+            editorLevel = editorLevel with { FileName = "editor.json" };
         var replay = new Replay
         {
             GameVersion = session.GameVersion,
             LevelIndex = game.currentLevel,
-            LevelHash = session.LevelHash(game.currentLevel),
+            LevelHash = editorLevel is null ? session.LevelHash(game.currentLevel) : ReplayFormat.LevelHash(editorLevel.Json),
+            EditorLevel = editorLevel,
             Seed = seed,
             Diamonds = diamonds,
             Timed = game.IsTimed,

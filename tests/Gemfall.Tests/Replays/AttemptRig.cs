@@ -8,14 +8,14 @@ namespace Gemfall.Tests.Replays;
 
 /// <summary>
 /// One recorded attempt at a shipped level on a seeded headless host with a data folder of its
-/// own: Start pressed, then a legal swap (picked by the rig's own seeded numbers, after a few idle
+/// own (or at a level put on trial from the editor): Start pressed, then a legal swap (picked by the rig's own seeded numbers, after a few idle
 /// frames of its choosing) each time the board is at rest, until the level ends and its replay is kept.
 /// </summary>
 internal sealed class AttemptRig : IDisposable
 {
     private readonly Random choices;
 
-    public AttemptRig(int level, int seed = 7, int diamonds = 500)
+    public AttemptRig(int level, int seed = 7, int diamonds = 500, EditorLevel? trial = null)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "gemfall-replay-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
@@ -26,6 +26,7 @@ internal sealed class AttemptRig : IDisposable
         Host.Context.State<LaunchOptions>().Level = level;
         GemfallGame.Setup.Configure(Host.Context);
         Host.Context.MakeCurrent();
+        if (trial is not null) Host.Context.State<Gemfall.Game.Editor.LevelTrial>().Start(trial, Host.Context.Templates);
         Host.Context.Scenes.Load(GameSceneLayout.SceneName);
         Host.Step();
         Data.diamonds = diamonds;

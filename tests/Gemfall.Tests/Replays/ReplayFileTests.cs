@@ -30,40 +30,67 @@ public sealed class ReplayFileTests
         Result = new AttemptResult(false, 2750, 1, 0, 0, "b0g1/#0.0"),
     };
 
-    [Fact]
-    public void A_replay_reads_back_as_it_was_written()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_replay_reads_back_as_it_was_written(bool editorLevel)
     {
-        var read = ReplayFormat.Read(ReplayFormat.Write(Sample()));
-        var sample = Sample();
+        const string json = "{\"width\": 5, \"name\": \"Garden é\"}";
+        var sample = editorLevel ? With(Sample(level: 0), new EditorLevel("My garden.json", json)) : Sample();
+        var read = ReplayFormat.Read(ReplayFormat.Write(sample));
+        Assert.Equal(sample.EditorLevel, read.EditorLevel);
         Assert.Equal(
             (sample.GameVersion, sample.LevelIndex, sample.LevelHash, sample.Seed, sample.Diamonds, sample.Timed, sample.Finished, sample.PlayedAt, sample.Result),
             (read.GameVersion, read.LevelIndex, read.LevelHash, read.Seed, read.Diamonds, read.Timed, read.Finished, read.PlayedAt, read.Result));
         Assert.Equal(sample.Inputs, read.Inputs);
         Assert.Equal(sample.FrameSteps, read.FrameSteps);
-        Assert.StartsWith(ReplayFormat.Header, Encoding.ASCII.GetString(ReplayFormat.Write(sample)));
+        // A level of the world keeps the first version of the file, which older games read too.
+        Assert.StartsWith(editorLevel ? ReplayFormat.EditorHeader : ReplayFormat.Header, Encoding.ASCII.GetString(ReplayFormat.Write(sample)));
     }
 
-    public static TheoryData<string, Action<BinaryWriter>, string> Doctored() => new()
+    private static Replay With(Replay r, EditorLevel level) => new()
     {
-        { "a count it cannot hold", w => Header(w, inputs: int.MaxValue), "a count of 2147483647" },
-        { "a negative count", w => Header(w, inputs: -1), "a count of -1" },
-        { "inputs out of order", w => { Header(w, inputs: 2); Input(w, 10); Input(w, 9); }, "input 2 comes before" },
-        { "a frame step past the longest", w => { Header(w, inputs: 0); w.Write(1); w.Write(5.0); }, "frame 0 has a step of 5" },
-        { "bytes after its end", w => { Header(w, inputs: 0); w.Write(0); Result(w); w.Write((byte)1); }, "bytes after its end" },
+        GameVersion = r.GameVersion, LevelIndex = r.LevelIndex, LevelHash = ReplayFormat.LevelHash(level.Json), EditorLevel = level, Seed = r.Seed,
+        Diamonds = r.Diamonds, Timed = r.Timed, Finished = r.Finished, PlayedAt = r.PlayedAt, Inputs = r.Inputs, FrameSteps = r.FrameSteps, Result = r.Result,
+    };
+
+    // Laid out by hand as the game wrote its files before it recorded editor levels.
+    [Fact]
+    public void A_file_of_the_first_version_still_reads_as_a_level_of_the_world()
+    {
+        var read = ReplayFormat.Read(Written(ReplayFormat.Header, w => { Header(w, inputs: 1); Input(w, 4); w.Write(1); w.Write(0.02); Result(w); }));
+        Assert.Null(read.EditorLevel);
+        Assert.Equal(("v", 0, "hash", 1, 4, 0.02), (read.GameVersion, read.LevelIndex, read.LevelHash, read.Seed, read.Inputs[0].Frame, read.FrameSteps[0]));
+        Assert.Equal("level 1", read.LevelName);
+    }
+
+    private static byte[] Written(string header, Action<BinaryWriter> body)
+    {
+        using var file = new MemoryStream();
+        file.Write(Encoding.ASCII.GetBytes(header));
+        using (var deflate = new DeflateStream(file, CompressionLevel.Fastest, leaveOpen: true))
+        using (var writer = new BinaryWriter(deflate, Encoding.UTF8))
+            body(writer);
+        file.Write(SHA256.HashData(file.ToArray()));
+        return file.ToArray();
+    }
+
+    public static TheoryData<string, Action<BinaryWriter>, string, string?> Doctored() => new()
+    {
+        { "an editor level named by a path", w => { w.Write("v"); w.Write(0); w.Write(new string('a', 64)); w.Write("../x.json"); }, "no plain file name", ReplayFormat.EditorHeader },
+        { "a count it cannot hold", w => Header(w, inputs: int.MaxValue), "a count of 2147483647", null },
+        { "a negative count", w => Header(w, inputs: -1), "a count of -1", null },
+        { "inputs out of order", w => { Header(w, inputs: 2); Input(w, 10); Input(w, 9); }, "input 2 comes before", null },
+        { "a frame step past the longest", w => { Header(w, inputs: 0); w.Write(1); w.Write(5.0); }, "frame 0 has a step of 5", null },
+        { "bytes after its end", w => { Header(w, inputs: 0); w.Write(0); Result(w); w.Write((byte)1); }, "bytes after its end", null },
     };
 
     // A body with a checksum that matches: only the reader's own checks stand between it and the game.
     [Theory]
     [MemberData(nameof(Doctored))]
-    public void A_body_that_its_checksum_vouches_for_is_still_checked(string what, Action<BinaryWriter> body, string problem)
+    public void A_body_that_its_checksum_vouches_for_is_still_checked(string what, Action<BinaryWriter> body, string problem, string? header)
     {
-        using var file = new MemoryStream();
-        file.Write(Encoding.ASCII.GetBytes(ReplayFormat.Header));
-        using (var deflate = new DeflateStream(file, CompressionLevel.Fastest, leaveOpen: true))
-        using (var writer = new BinaryWriter(deflate, Encoding.UTF8))
-            body(writer);
-        file.Write(SHA256.HashData(file.ToArray()));
-        var e = Assert.Throws<InvalidDataException>(() => ReplayFormat.Read(file.ToArray()));
+        var e = Assert.Throws<InvalidDataException>(() => ReplayFormat.Read(Written(header ?? ReplayFormat.Header, body)));
         Assert.True(e.Message.Contains(problem, StringComparison.Ordinal), $"{what}: {e.Message}");
     }
 
