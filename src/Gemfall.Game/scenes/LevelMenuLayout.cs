@@ -82,6 +82,7 @@ public static class LevelMenuLayout
 
         // The strip goes on last, so the map slides in underneath it.
         var (bar, back) = TopBar(canvas, "LEVELS_TITLE", "Levels");
+        back.GameObject.AddComponent<BackKey>();
         back.OnClick.AddListener(controller.MenuBtn);
         bar.FindRequiredChild("Title").GetRequiredComponent<RectTransform>().AnchoredPosition = new Vector2(-125f, 4f);
         bar.FindRequiredChild("Title").GetRequiredComponent<RectTransform>().SizeDelta = new Vector2(270f, 120f);

@@ -25,6 +25,7 @@ public static class ProfileSceneLayout
         profile.achievementsPanel = AchievementsList(canvas, profile);
         profile.fbPanel = SocialPanel(canvas, profile);
         var (_, back) = TopBar(canvas, "PROFILE_TITLE", "Profile");
+        back.GameObject.AddComponent<BackKey>();
         back.OnClick.AddListener(profile.MenuBtn);
     }
 

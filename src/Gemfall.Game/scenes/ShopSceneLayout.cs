@@ -39,6 +39,7 @@ public static class ShopSceneLayout
         shop.earnPanelDiamonds = EarnedPanel(canvas, shop);
 
         var (bar, back) = TopBar(canvas, "SHOP_TITLE", "Shop");
+        back.GameObject.AddComponent<BackKey>();
         back.OnClick.AddListener(shop.MenuButton);
         TextButton(bar, "LevelsButton", "SHOP_LEVELS", "Levels", new Vector2(250f, 130f), Vector2.Zero, 50f)
             .GetRequiredComponent<RectTransform>().AnchoredPosition = new Vector2(PanelWidth / 2f - 110f, 4f);

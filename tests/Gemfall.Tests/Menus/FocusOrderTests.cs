@@ -76,13 +76,10 @@ public sealed class FocusOrderTests
     }
 
     // What the back key (Escape, or the gamepad's east button) does on each screen: the exit panel
-    // on the main menu and off again; in a level, the pause panel; nothing on the others.
+    // on the main menu and off again; in a level, the pause panel; the others go back (see BackKeyTests).
     [Theory]
     [InlineData("MainMenuScene", "Escape", "Canvas/ExitPanel")]
     [InlineData("MainMenuScene", "East", "Canvas/ExitPanel")]
-    [InlineData("LevelMenu", "Escape", null)]
-    [InlineData("ShopScene", "Escape", null)]
-    [InlineData("ProfileScene", "Escape", null)]
     [InlineData("GameScene", "Escape", "Canvas/PausePanel")]
     [InlineData("GameScene", "East", "Canvas/PausePanel")]
     public void The_back_key_opens_what_it_always_has_and_a_second_press_closes_the_menus_exit_panel(string scene, string key, string? opens)
