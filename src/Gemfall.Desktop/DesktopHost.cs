@@ -202,6 +202,8 @@ public static class DesktopHost
             }
             pacer.Wait();
         }
+        // The window closed or the game quit: what the game keeps is written before the window goes.
+        context.Platform.End();
         if (stats is not null)
         {
             Console.Out.WriteLine(phases.Summary());

@@ -171,6 +171,7 @@ public static class GameLauncher
             host.Step();
             stats?.Record(Stopwatch.GetElapsedTime(start));
         }
+        host.Context.Platform.End();
         if (stats is not null) output.WriteLine(stats.Summary());
         return 0;
     }

@@ -98,6 +98,13 @@ public sealed class DataFiles
         AtomicFile.WriteAllBytes(PathOf(fileName), bytes, disk);
     }
 
+    /// <summary>Removes the file; a missing file is no fault. Fails with the disk's own exception when it cannot be removed.</summary>
+    public void Delete(string fileName)
+    {
+        if (folder is null) inMemory.Remove(CheckName(fileName));
+        else File.Delete(PathOf(fileName));
+    }
+
     /// <summary>
     /// Moves the file aside as "name.damaged-date-time" (UTC), keeping the newest
     /// <see cref="DamagedCopiesKept"/> such copies, and returns the copy's name. A file that is a

@@ -160,4 +160,15 @@ public sealed class PlatformServices
     public static void OpenFolderWithSystem(string folder) => OpenWithSystem(folder);
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Raised once as the game ends (the window closed or a quit asked for), for work to be kept before the process goes.</summary>
+    public event Action? Ending;
+
+    /// <summary>The host's last word before the game ends: everyone listening to <see cref="Ending"/> is told once.</summary>
+    public void End()
+    {
+        var ending = Ending;
+        Ending = null;
+        ending?.Invoke();
+    }
 }

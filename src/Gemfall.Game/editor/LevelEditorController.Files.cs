@@ -70,6 +70,7 @@ public sealed partial class LevelEditorController
         }
         session.FilePath = path;
         session.Saved = Draft;
+        KeepDraftNow();
         Log.Info($"The level editor saved {LogText.Escape(path)}");
         Status(GameText.Get("EDITOR_SAVED", "Saved"));
         Refresh();

@@ -80,6 +80,7 @@ public sealed partial class LevelEditorController
         // Leaving the scene stops the bot: its games are of no use to anybody then.
         test?.Cancel.Cancel();
         test = null;
+        EndDraft();
     }
 
     private void UpdateTest()

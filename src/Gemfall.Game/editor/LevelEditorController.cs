@@ -69,12 +69,14 @@ public sealed partial class LevelEditorController : Component
         // Back from a level played from here: the game scene plays the saved game's levels again.
         Context.State<LevelTrial>().End();
         Status(GameText.Get("EDITOR_HELP", "Pick a tool, then click the cells"));
-        if (!session.IsStarted)
+        var firstVisit = !session.IsStarted;
+        if (firstVisit)
         {
             session.IsStarted = true;
             if (session.StartFile is { } file) OpenFile(file);
             else session.History.Reset(NewDraft());
         }
+        StartDraft(firstVisit);
         Refresh();
         MenuPanels.PlayMusic();
         // The banner would cover the editor's bottom row of buttons.
@@ -84,6 +86,7 @@ public sealed partial class LevelEditorController : Component
     protected override void Update()
     {
         UpdateTest();
+        UpdateDraft();
         if (isStroking && !Input.PointerHeld) isStroking = false;
         // Held, or pressed in this frame: a quick chord can come and go within one frame.
         var control = Input.GetKey(KeyCode.Control) || Input.GetKeyDown(KeyCode.Control);
@@ -193,6 +196,8 @@ public sealed partial class LevelEditorController : Component
     /// <summary>The back button and Escape: a panel that is open closes; else the main menu.</summary>
     public void Back()
     {
+        // The offer of an earlier draft waits for its answer.
+        if (offered is not null) return;
         if (ClosePanels()) return;
         CancelTest();
         MenuPanels.Click();

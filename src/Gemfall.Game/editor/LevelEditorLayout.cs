@@ -78,7 +78,8 @@ public static class LevelEditorLayout
         editor.reportPanel = ReportPanel(canvas, editor);
         editor.saveAsPanel = SaveAsPanel(canvas, editor);
         editor.openPanel = OpenPanel(canvas, editor);
-        panelShade.panels = [editor.reportPanel, editor.saveAsPanel, editor.openPanel];
+        editor.restorePanel = RestorePanel(canvas, editor);
+        panelShade.panels = [editor.reportPanel, editor.saveAsPanel, editor.openPanel, editor.restorePanel];
     }
 
     private static void Board(GameObject canvas, LevelEditorController editor)
@@ -243,6 +244,19 @@ public static class LevelEditorLayout
         editor.saveAsProblem = GameSceneWidgets.Text(panel, "ProblemText", "", 36f, UiBuilder.Centre, new Vector2(800f, 70f), new Vector2(0f, -45f), GameSceneWidgets.Caption);
         TextButton(panel, "SaveButton", "EDITOR_SAVE", "Save", new Vector2(340f, 130f), new Vector2(-190f, -200f)).OnClick.AddListener(editor.ConfirmSaveAs);
         TextButton(panel, "CancelButton", "EDITOR_CANCEL", "Cancel", new Vector2(340f, 130f), new Vector2(190f, -200f)).OnClick.AddListener(editor.Back);
+        return panel;
+    }
+
+    /// <summary>The offer of a draft left unsaved in an earlier run: restore it or drop it.</summary>
+    private static GameObject RestorePanel(GameObject canvas, LevelEditorController editor)
+    {
+        var panel = GameSceneWidgets.SlidingPanel(canvas, "RestorePanel", new Vector2(900f, 640f));
+        // A question of two lines at most, and the name of the level it would bring back.
+        Text(panel, "Title", "EDITOR_RESTORE_TITLE", "Restore unsaved changes?", 56f, UiBuilder.TopCentre, new Vector2(820f, 150f), new Vector2(0f, -50f),
+            GameSceneWidgets.Caption);
+        editor.restoreText = GameSceneWidgets.Text(panel, "LevelName", "", 48f, UiBuilder.Centre, new Vector2(800f, 90f), new Vector2(0f, 40f), GameSceneWidgets.Ink);
+        TextButton(panel, "RestoreButton", "EDITOR_RESTORE", "Restore", new Vector2(420f, 130f), new Vector2(-222f, -200f)).OnClick.AddListener(editor.RestoreDraft);
+        TextButton(panel, "DiscardButton", "EDITOR_DISCARD", "Discard", new Vector2(420f, 130f), new Vector2(222f, -200f)).OnClick.AddListener(editor.DiscardDraft);
         return panel;
     }
 
