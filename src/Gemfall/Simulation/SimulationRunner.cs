@@ -53,10 +53,10 @@ public static class SimulationRunner
                 var level = levels[places[job] / request.Games];
                 var game = places[job] % request.Games;
                 records[job] = SimulatedGame.Play(request, levelSet, level, game, GameSeed(request.Seed, level, game), NewBot(request.Bot));
-                var finished = Interlocked.Increment(ref done);
                 if (request.Progress is { } progress)
                 {
-                    lock (progressGate) progress(new SimulationProgress(finished, total));
+                    // Counted under the lock, so the reports come in order: never a smaller count after a larger one.
+                    lock (progressGate) progress(new SimulationProgress(++done, total));
                 }
             }
         }
