@@ -19,6 +19,13 @@ public sealed class TemplateRegistry
     public Template Get(string name) =>
         templates.TryGetValue(name, out var t) ? t : throw new KeyNotFoundException($"There is no template named '{name}'.");
 
+    /// <summary>Forgets a template made for a while (a level's goals); true when it was registered.</summary>
+    public bool Release(Template template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        return templates.TryGetValue(template.Name, out var kept) && ReferenceEquals(kept, template) && templates.Remove(template.Name);
+    }
+
     public bool TryGet(string name, out Template template) => templates.TryGetValue(name, out template!);
 
     public IEnumerable<string> Names => templates.Keys;

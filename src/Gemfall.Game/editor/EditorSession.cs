@@ -41,17 +41,30 @@ public sealed class LevelTrial
     public void Start(EditorLevel file, TemplateRegistry templates)
     {
         ArgumentNullException.ThrowIfNull(file);
+        ArgumentNullException.ThrowIfNull(templates);
+        End();
         var world = new World();
-        world.levels.Add(LevelFiles.Read(file.FileName, file.Json, templates));
+        var level = LevelFiles.Read(file.FileName, file.Json, templates);
+        world.levels.Add(level);
         World = world;
         File = file;
+        registry = templates;
+        goals = [.. level.collectionGoals];
     }
 
+    /// <summary>The trial is over: its goals' templates are released, so playing again registers no more of them.</summary>
     public void End()
     {
+        foreach (var goal in goals) registry?.Release(goal);
+        goals = [];
+        registry = null;
         World = null;
         File = null;
     }
+
+    // The templates the trial's collection goals were registered as, and where.
+    private TemplateRegistry? registry;
+    private List<Template> goals = [];
 
     /// <summary>The world on trial in the running host, or none.</summary>
     public static World? Current => HostContext.Current.State<LevelTrial>().World;
