@@ -19,7 +19,11 @@ internal sealed class LevelRewards(GameManager game)
         if (!EngineObject.Present(window)) return;
         MenuPanels.SlideOn(ui.completedPanel);
         window.CompletedPanelStars(levelGoal.scoreStars, GameManager.starsCompletTime);
-        if (!pay) return;
+        if (!pay)
+        {
+            window.ShowNoRewards();
+            return;
+        }
         var score = ScoreManager.Instance;
         var data = GameDataController.Instance;
         if (!EngineObject.Present(score) || !EngineObject.Present(data)) return;

@@ -71,10 +71,14 @@ internal static class GameScenePanels
         for (var i = 0; i < stars.Length; i++)
             stars[i] = Star(panel, $"Star{i + 1}", UiBuilder.Centre, 190f, new Vector2((i - 1) * 230f, i == 1 ? 340f : 300f), withLabel: false);
 
-        Picture(panel, "DiamondIcon", UiArt.Diamond, UiBuilder.Centre, new Vector2(110f, 110f), new Vector2(-150f, 30f));
+        var diamondIcon = Picture(panel, "DiamondIcon", UiArt.Diamond, UiBuilder.Centre, new Vector2(110f, 110f), new Vector2(-150f, 30f));
         var diamonds = Text(panel, "MessageText", "", 72f, UiBuilder.Centre, new Vector2(300f, 110f), new Vector2(80f, 30f), Ink, TextAnchor.MiddleLeft);
-        Picture(panel, "PointsIcon", UiArt.StarLit, UiBuilder.Centre, new Vector2(100f, 100f), new Vector2(-150f, -150f));
+        var pointsIcon = Picture(panel, "PointsIcon", UiArt.StarLit, UiBuilder.Centre, new Vector2(100f, 100f), new Vector2(-150f, -150f));
         var points = Text(panel, "ScoreText", "", 72f, UiBuilder.Centre, new Vector2(300f, 110f), new Vector2(80f, -150f), Ink, TextAnchor.MiddleLeft);
+        // In the rewards' place for a level played from the editor, which pays nothing.
+        var noRewards = Text(panel, "NoRewardsText", "Trial: no rewards", 60f, UiBuilder.Centre, new Vector2(800f, 110f), new Vector2(0f, -60f), Ink)
+            .Translated("TRIAL_NO_REWARDS");
+        noRewards.GameObject.SetActive(false);
 
         var score = Text(panel, "ResultScoreText", "", 54f, UiBuilder.Centre, new Vector2(400f, 90f), new Vector2(-200f, -300f), Caption);
         var best = Text(panel, "BestScoreText", "", 54f, UiBuilder.Centre, new Vector2(400f, 90f), new Vector2(200f, -300f), Ink);
@@ -83,6 +87,8 @@ internal static class GameScenePanels
         {
             w.messageText = diamonds;
             w.scoreText = points;
+            w.rewardParts = [diamondIcon.GameObject, diamonds.GameObject, pointsIcon.GameObject, points.GameObject];
+            w.noRewardsText = noRewards;
             w.resultScoreText = score;
             w.bestScoreText = best;
             w.starsCompleted = stars;

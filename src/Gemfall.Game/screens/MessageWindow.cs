@@ -104,6 +104,20 @@ public sealed class MessageWindow : Component
         if (EngineObject.Present(missedGoalText)) missedGoalText.Text = missedGoal;
     }
 
+    /// <summary>The diamond and points rows of a completed level, hidden when the level pays nothing.</summary>
+    public GameObject?[] rewardParts = [];
+
+    /// <summary>Shown in the rewards' place when the level pays nothing.</summary>
+    public Label? noRewardsText;
+
+    /// <summary>A level played for trial: no reward rows with empty numbers, a line saying it pays nothing.</summary>
+    public void ShowNoRewards()
+    {
+        foreach (var part in rewardParts)
+            if (EngineObject.Present(part)) part.SetActive(false);
+        if (EngineObject.Present(noRewardsText)) noRewardsText.GameObject.SetActive(true);
+    }
+
     public void AddUserPoints(int points)
     {
         if (EngineObject.Present(scoreText)) scoreText.Text = "+" + MessageFormat.Number(points, GameText.Language);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gemfall.Engine;
 using Gemfall.Game;
 using Gemfall.Game.Editor;
@@ -51,5 +52,25 @@ public sealed class LevelTrialTests : IDisposable
         BackToEditor(host, PlayTrial(host));
         Assert.Equal(after, host.Context.Templates.Names.ToHashSet());
         Assert.DoesNotContain(after, n => n.Contains('#', StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_won_trial_shows_that_it_pays_nothing_in_place_of_empty_reward_numbers()
+    {
+        var host = Editor();
+        for (var star = 0; star < 3; star++) Controller.SetScoreGoal(star, (star + 1).ToString(CultureInfo.InvariantCulture));
+        var game = PlayTrial(host);
+        var diamonds = GameDataController.Instance!.diamonds;
+        game.BeginGame();
+        host.Step(240);
+        ScoreManager.Instance!.AddScore(50);
+        var panel = UIManager.Instance!.completedPanel!;
+        Assert.True(host.RunUntil(() => MenuPanels.IsOnScreen(panel), 1200));
+
+        var window = panel.GetComponent<MessageWindow>()!;
+        Assert.All(window.rewardParts, part => Assert.False(part!.ActiveInHierarchy));
+        Assert.True(window.noRewardsText!.GameObject.ActiveInHierarchy);
+        Assert.Equal(GameText.Get("TRIAL_NO_REWARDS", "?"), window.noRewardsText.Text);
+        Assert.Equal(diamonds, GameDataController.Instance!.diamonds);
     }
 }
