@@ -19,11 +19,8 @@ internal sealed class LevelRewards(GameManager game)
         if (!EngineObject.Present(window)) return;
         MenuPanels.SlideOn(ui.completedPanel);
         window.CompletedPanelStars(levelGoal.scoreStars, GameManager.starsCompletTime);
-        if (!pay)
-        {
-            window.ShowNoRewards();
-            return;
-        }
+        window.ShowRewards(paid: pay);
+        if (!pay) return;
         var score = ScoreManager.Instance;
         var data = GameDataController.Instance;
         if (!EngineObject.Present(score) || !EngineObject.Present(data)) return;

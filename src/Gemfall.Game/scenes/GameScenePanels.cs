@@ -78,7 +78,6 @@ internal static class GameScenePanels
         // In the rewards' place for a level played from the editor, which pays nothing.
         var noRewards = Text(panel, "NoRewardsText", "Trial: no rewards", 60f, UiBuilder.Centre, new Vector2(800f, 110f), new Vector2(0f, -60f), Ink)
             .Translated("TRIAL_NO_REWARDS");
-        noRewards.GameObject.SetActive(false);
 
         var score = Text(panel, "ResultScoreText", "", 54f, UiBuilder.Centre, new Vector2(400f, 90f), new Vector2(-200f, -300f), Caption);
         var best = Text(panel, "BestScoreText", "", 54f, UiBuilder.Centre, new Vector2(400f, 90f), new Vector2(200f, -300f), Ink);

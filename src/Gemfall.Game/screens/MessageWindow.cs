@@ -110,12 +110,12 @@ public sealed class MessageWindow : Component
     /// <summary>Shown in the rewards' place when the level pays nothing.</summary>
     public Label? noRewardsText;
 
-    /// <summary>A level played for trial: no reward rows with empty numbers, a line saying it pays nothing.</summary>
-    public void ShowNoRewards()
+    /// <summary>The reward rows for a level that pays; for a level played for trial, a line saying it pays nothing in their place, never empty numbers.</summary>
+    public void ShowRewards(bool paid)
     {
         foreach (var part in rewardParts)
-            if (EngineObject.Present(part)) part.SetActive(false);
-        if (EngineObject.Present(noRewardsText)) noRewardsText.GameObject.SetActive(true);
+            if (EngineObject.Present(part)) part.SetActive(paid);
+        if (EngineObject.Present(noRewardsText)) noRewardsText.GameObject.SetActive(!paid);
     }
 
     public void AddUserPoints(int points)
