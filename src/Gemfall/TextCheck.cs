@@ -164,6 +164,12 @@ public static class TextCheck
                 Try(goal.goalText);
             }
         }
+        // A level played from the editor: the boosters' tags read "Free".
+        foreach (var booster in Component.FindObjectsOfType<Booster>())
+        {
+            booster.ShowFree();
+            Try(booster.priceText);
+        }
         if (ui.completedPanel?.GetComponent<MessageWindow>() is { } completed)
         {
             completed.ShowMessage(null, "+" + MessageFormat.Number(999, GameText.Language), "Start");

@@ -54,6 +54,39 @@ public sealed class Booster : Component, IBeginDragHandler, IDragHandler, IEndDr
 
     public int CostOfUse => costOfUse;
 
+    /// <summary>The price tag under the button: a diamond and the number.</summary>
+    public Image? priceDiamond;
+    public Label? priceText;
+
+    /// <summary>
+    /// A level played from the level editor touches no saved progress, so its boosters cost nothing
+    /// there (their tags say so); everywhere else a use takes <see cref="CostOfUse"/> diamonds.
+    /// </summary>
+    public static bool IsFree => GameManager.TryGet(out var game) && game.IsTrial;
+
+    protected override void Start()
+    {
+        if (IsFree) ShowFree();
+    }
+
+    // How much wider than its tag the word "Free" may run (the buttons stand 60 apart).
+    private const float FreeTagOverhang = 56f;
+
+    /// <summary>The price tag reads "Free" in the player's language, across the whole tag.</summary>
+    public void ShowFree()
+    {
+        if (Present(priceDiamond)) priceDiamond.GameObject.SetActive(false);
+        if (!Present(priceText)) return;
+        priceText.Text = GameText.Get("TRIAL_FREE", "Free");
+        priceText.Alignment = TextAnchor.MiddleCenter;
+        var rect = priceText.RectTransform!;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        // A little wider than the tag, still clear of the next button.
+        rect.SizeDelta = new Vector2(FreeTagOverhang, 0f);
+        rect.AnchoredPosition = Vector2.Zero;
+    }
+
     protected override void Awake()
     {
         image = GetComponent<Image>();
@@ -225,7 +258,7 @@ public sealed class Booster : Component, IBeginDragHandler, IDragHandler, IEndDr
     public bool IsUserHasDiamonds()
     {
         var data = GameDataController.Instance;
-        if (Present(data) && data.diamonds >= costOfUse) return true;
+        if (IsFree || (Present(data) && data.diamonds >= costOfUse)) return true;
         var manager = GameManager.Instance;
         if (Present(manager)) manager.ShowPanelNoDiamonds();
         return false;
@@ -235,7 +268,7 @@ public sealed class Booster : Component, IBeginDragHandler, IDragHandler, IEndDr
     public void DecrementUserDiamonds(int cost)
     {
         var data = GameDataController.Instance;
-        if (!Present(data)) return;
+        if (!Present(data) || IsFree) return;
         data.diamonds = Math.Max(0, data.diamonds - cost);
         data.Save();
         var ui = UIManager.Instance;

@@ -52,25 +52,28 @@ public static class GameSceneBoosters
         var leftMiddle = new Vector2(0f, 0.5f);
         var button = UiBuilder.Button(bar, name, null, leftMiddle, leftMiddle, UiBuilder.Centre, new Vector2(ButtonSize, ButtonSize),
             new Vector2(FirstX + slot * Spacing, 24f), Color.White, icon);
-        Price(button.GameObject, cost);
+        var (diamond, price) = Price(button.GameObject, cost);
         return button.GameObject.AddComponent<Booster>(b =>
         {
             b.costOfUse = cost;
+            b.priceDiamond = diamond;
+            b.priceText = price;
             b.boostTime = BoostAmount;
             b.timer = timer;
         });
     }
 
     // A diamond and the number, centred under the picture; both let touches through to the button.
-    private static void Price(GameObject button, int cost)
+    private static (Image Diamond, Label Text) Price(GameObject button, int cost)
     {
         var tag = UiBuilder.Panel(button, "Price", UiBuilder.BottomCentre, UiBuilder.BottomCentre, UiBuilder.TopCentre,
             new Vector2(150f, 46f), new Vector2(0f, 2f)).GameObject;
         // The number starts just right of the diamond, so the two never overlap.
-        Picture(tag, "PriceDiamond", UiArt.Diamond, new Vector2(0f, 0.5f), new Vector2(42f, 42f), new Vector2(24f, 0f));
+        var diamond = Picture(tag, "PriceDiamond", UiArt.Diamond, new Vector2(0f, 0.5f), new Vector2(42f, 42f), new Vector2(24f, 0f));
         var text = Text(tag, "PriceText", cost.ToString(CultureInfo.InvariantCulture), 42f, new Vector2(1f, 0.5f), new Vector2(80f, 46f),
             Vector2.Zero, LightInk, TextAnchor.MiddleLeft);
         text.OutlineColor = DarkInk;
         text.RaycastTarget = false;
+        return (diamond, text);
     }
 }

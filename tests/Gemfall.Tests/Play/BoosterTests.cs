@@ -46,13 +46,13 @@ public sealed class BoosterTests
         ];
     }
 
-    private static GameSceneRig Start(int level = MovesLevel, int diamonds = 200)
+    private static GameSceneRig Start(int level = MovesLevel, int diamonds = 200, bool trial = false)
     {
         var rig = GameSceneRig.Open(Levels, level, saved: d =>
         {
             d.diamonds = diamonds;
             d.isSoundOn = true;
-        });
+        }, trial: trial);
         rig.Begin();
         return rig;
     }
@@ -98,6 +98,30 @@ public sealed class BoosterTests
     private static Bomb? BombOn(Board board, Vector3 cell) => board.m_allGamePieces[(int)cell.X, (int)cell.Y] as Bomb;
 
     private static bool NoDiamondsPanelUp(GameSceneRig rig) => rig.Mover(rig.Ui.noDiamondsPanel).isInOnScreen;
+
+    [Theory]
+    [InlineData(Hammer)]
+    [InlineData(ColourBomb)]
+    [InlineData(More)]
+    public void In_a_level_played_from_the_editor_a_use_is_free_and_the_saved_diamonds_stay_as_they_were(string name)
+    {
+        using var rig = Start(diamonds: 0, trial: true);
+        Assert.True(rig.Manager.IsTrial);
+        rig.PlayOneMove();
+        var moves = rig.Goal.movesLeft;
+        var board = Pieces(rig.Board);
+        var saved = File.ReadAllBytes(rig.Host.Context.Platform.Files.PathOf(GameDataController.FileName));
+        Assert.All(All(rig), b => Assert.Equal(GameText.Get("TRIAL_FREE", "?"), b.priceText!.Text));
+
+        DropOnCell(rig, name, PlainCell);
+        rig.Host.RunFor(1.5);
+        Assert.True(rig.Settle());
+
+        Assert.False(NoDiamondsPanelUp(rig));
+        Assert.True(name == More ? rig.Goal.movesLeft > moves : !Pieces(rig.Board).SequenceEqual(board), "the booster did not run");
+        Assert.Equal(0, rig.Data.diamonds);
+        Assert.Equal(saved, File.ReadAllBytes(rig.Host.Context.Platform.Files.PathOf(GameDataController.FileName)));
+    }
 
     [Theory]
     [InlineData(Hammer, 40, 50, false)]

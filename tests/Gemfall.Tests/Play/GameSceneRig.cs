@@ -39,7 +39,7 @@ internal sealed class GameSceneRig : IDisposable
     /// saved game first.
     /// </summary>
     public static GameSceneRig Open(Func<Level[]> levels, int? level, int seed = 1, int width = 1080, int height = 1920,
-        Action<GameDataController>? saved = null, string? language = null, Action<OnlineServices>? replace = null)
+        Action<GameDataController>? saved = null, string? language = null, Action<OnlineServices>? replace = null, bool trial = false)
     {
         var dir = Path.Combine(Path.GetTempPath(), "gemfall-scene-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -53,6 +53,8 @@ internal sealed class GameSceneRig : IDisposable
         host.Context.State<LaunchOptions>().Level = level;
         GemfallGame.Setup.Configure(host.Context);
         host.Context.State<GameWorld>().World = new World { levels = [.. levels()] };
+        // Played from the level editor: the same world, on trial.
+        if (trial) host.Context.State<Gemfall.Game.Editor.LevelTrial>().World = host.Context.State<GameWorld>().World;
         // The run's saved game, as an earlier screen would have left it.
         if (saved is not null)
         {
