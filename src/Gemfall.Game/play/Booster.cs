@@ -82,6 +82,7 @@ public sealed class Booster : Component, IBeginDragHandler, IDragHandler, IEndDr
         var rect = priceText.RectTransform!;
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.One;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
         // A little wider than the tag, still clear of the next button.
         rect.SizeDelta = new Vector2(FreeTagOverhang, 0f);
         rect.AnchoredPosition = Vector2.Zero;
