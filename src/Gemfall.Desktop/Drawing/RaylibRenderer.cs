@@ -53,7 +53,8 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         batches.BeginFrame();
         world.Collect(context);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Quads.ToRaylib(world.MainCamera?.BackgroundColor ?? NoCameraBackground));
+        if (!world.BackdropCoversScreen(context))
+            Raylib.ClearBackground(Quads.ToRaylib(world.MainCamera?.BackgroundColor ?? NoCameraBackground));
         world.Draw(context);
         ui.Draw(world.Canvases);
         Timing = (start, Stopwatch.GetTimestamp(), 0, 0);

@@ -72,6 +72,27 @@ internal sealed class WorldPass(TextureCache textures, DrawBatches batches)
         }
     }
 
+    /// <summary>
+    /// Whether a backdrop (a picture with no see-through pixel, drawn opaque and unturned) covers the
+    /// whole window this frame: it replaces every pixel, so clearing the window first is work for nothing.
+    /// </summary>
+    public bool BackdropCoversScreen(HostContext context)
+    {
+        var cam = MainCamera;
+        if (cam is null) return false;
+        var screen = new Vector2(context.Screen.Width, context.Screen.Height);
+        foreach (var item in items)
+        {
+            if (item.Drawable is not SpriteRenderer { Clip: null } sr || sr.Color.A8 != 255 || sr.GameObject.Rotation != 0f) continue;
+            if (!textures.Get(sr.Sprite).Opaque) continue;
+            var scale = sr.GameObject.LocalScale;
+            var size = sr.Sprite!.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * cam.PixelsPerUnit;
+            var at = cam.WorldToScreenPoint(sr.GameObject.Position);
+            if (at.X - size.X / 2f <= 0 && at.Y - size.Y / 2f <= 0 && at.X + size.X / 2f >= screen.X && at.Y + size.Y / 2f >= screen.Y) return true;
+        }
+        return false;
+    }
+
     private void DrawSprite(Camera cam, SpriteRenderer sr, float ppu, Vector2 screen)
     {
         var tint = Quads.ToRaylib(sr.Color);
