@@ -72,14 +72,14 @@ public static class LevelEditorLayout
         editor.redoButton = buttons[5];
         editor.testButton = buttons[7];
 
-        var shade = UiBuilder.Image(canvas, "Shade", UiBuilder.BottomLeft, UiBuilder.TopRight, UiBuilder.Centre, new Vector2(4000f, 4000f), Vector2.Zero,
-            Color.FromRgb(0x140C2E));
-        var panelShade = shade.GameObject.AddComponent<PanelShade>();
-        editor.reportPanel = ReportPanel(canvas, editor);
-        editor.saveAsPanel = SaveAsPanel(canvas, editor);
-        editor.openPanel = OpenPanel(canvas, editor);
-        editor.restorePanel = RestorePanel(canvas, editor);
-        panelShade.panels = [editor.reportPanel, editor.saveAsPanel, editor.openPanel, editor.restorePanel];
+        DimmedPanels(canvas, () =>
+        {
+            editor.reportPanel = ReportPanel(canvas, editor);
+            editor.saveAsPanel = SaveAsPanel(canvas, editor);
+            editor.openPanel = OpenPanel(canvas, editor);
+            editor.restorePanel = RestorePanel(canvas, editor);
+            return [editor.reportPanel, editor.saveAsPanel, editor.openPanel, editor.restorePanel];
+        });
     }
 
     private static void Board(GameObject canvas, LevelEditorController editor)

@@ -43,15 +43,14 @@ public static class MainMenuSceneLayout
         IconButton(canvas, "ExitButton", UiArt.ExitIcon, UiBuilder.BottomLeft, 160f, new Vector2(310f, 150f)).OnClick.AddListener(menu.ExitGameShowPanel);
 
         // Under the panels and over everything else, reaching past the canvas to dim a wide window too.
-        var shade = UiBuilder.Image(canvas, "Shade", UiBuilder.BottomLeft, UiBuilder.TopRight, UiBuilder.Centre, new Vector2(4000f, 4000f), Vector2.Zero,
-            Color.FromRgb(0x140C2E));
-        var panelShade = shade.GameObject.AddComponent<PanelShade>();
-
-        menu.optionsPanel = OptionsPanel(canvas, menu);
-        menu.languagePanel = LanguagePanel(canvas, menu);
-        menu.privacyPanel = PrivacyPanel(canvas, menu);
-        menu.exitPanel = ExitPanel(canvas, menu);
-        panelShade.panels = [menu.optionsPanel, menu.languagePanel, menu.privacyPanel, menu.exitPanel];
+        DimmedPanels(canvas, () =>
+        {
+            menu.optionsPanel = OptionsPanel(canvas, menu);
+            menu.languagePanel = LanguagePanel(canvas, menu);
+            menu.privacyPanel = PrivacyPanel(canvas, menu);
+            menu.exitPanel = ExitPanel(canvas, menu);
+            return [menu.optionsPanel, menu.languagePanel, menu.privacyPanel, menu.exitPanel];
+        });
     }
 
     private static GameObject OptionsPanel(GameObject canvas, MainMenuController menu)

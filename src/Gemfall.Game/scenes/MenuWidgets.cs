@@ -81,6 +81,18 @@ internal static class MenuWidgets
         return (bar, back);
     }
 
+    /// <summary>
+    /// The shade that dims the screen behind the given panels while any of them is on: over everything
+    /// built before it, under the panels, which are built after it.
+    /// </summary>
+    public static void DimmedPanels(GameObject canvas, Func<GameObject?[]> buildPanels)
+    {
+        var shade = UiBuilder.Image(canvas, "Shade", UiBuilder.BottomLeft, UiBuilder.TopRight, UiBuilder.Centre, new Vector2(4000f, 4000f), Vector2.Zero,
+            Color.FromRgb(0x140C2E));
+        var panelShade = shade.GameObject.AddComponent<PanelShade>();
+        panelShade.panels = buildPanels();
+    }
+
     /// <summary>The diamond and its count, for the top strip.</summary>
     public static Label DiamondCounter(GameObject parent, Vector2 anchor, Vector2 position)
     {

@@ -14,18 +14,9 @@ public sealed class EditorDraftTests : IDisposable
 
     private string DraftPath => Path.Combine(data, EditorDraftFile.FileName);
 
-    private HeadlessHost Editor(string? file = null)
-    {
-        var host = new HeadlessHost(new HostOptions { Seed = 1, DataPath = data, ScreenWidth = 540, ScreenHeight = 960 });
-        host.Context.State<EditorSession>().StartFile = file;
-        GemfallGame.Setup.Configure(host.Context);
-        host.Context.MakeCurrent();
-        host.Context.Scenes.Load(LevelEditorLayout.SceneName);
-        host.Step();
-        return host;
-    }
+    private HeadlessHost Editor(string? file = null) => EditorHost.Open(data, file: file);
 
-    private static LevelEditorController Controller => Component.FindObjectOfType<LevelEditorController>()!;
+    private static LevelEditorController Controller => EditorHost.Controller;
 
     private static readonly Cell Corner = new(0, 0);
 

@@ -27,19 +27,9 @@ public sealed class LevelEditorSceneTests : IDisposable
         }
     }
 
-    private HeadlessHost Editor(ILevelTester? tester = null, string? file = null)
-    {
-        var host = new HeadlessHost(new HostOptions { Seed = 1, DataPath = data, ScreenWidth = 540, ScreenHeight = 960 });
-        host.Context.State<LevelEditorServices>().Tester = tester;
-        host.Context.State<EditorSession>().StartFile = file;
-        GemfallGame.Setup.Configure(host.Context);
-        host.Context.MakeCurrent();
-        host.Context.Scenes.Load(LevelEditorLayout.SceneName);
-        host.Step();
-        return host;
-    }
+    private HeadlessHost Editor(ILevelTester? tester = null, string? file = null) => EditorHost.Open(data, tester, file);
 
-    private static LevelEditorController Controller => Component.FindObjectOfType<LevelEditorController>()!;
+    private static LevelEditorController Controller => EditorHost.Controller;
 
     private static void Ctrl(HeadlessHost host, KeyCode key)
     {

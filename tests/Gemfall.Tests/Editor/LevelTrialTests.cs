@@ -12,17 +12,9 @@ public sealed class LevelTrialTests : IDisposable
 
     public void Dispose() => Directory.Delete(data, recursive: true);
 
-    private HeadlessHost Editor()
-    {
-        var host = new HeadlessHost(new HostOptions { Seed = 1, DataPath = data, ScreenWidth = 540, ScreenHeight = 960 });
-        GemfallGame.Setup.Configure(host.Context);
-        host.Context.MakeCurrent();
-        host.Context.Scenes.Load(LevelEditorLayout.SceneName);
-        host.Step();
-        return host;
-    }
+    private HeadlessHost Editor() => EditorHost.Open(data);
 
-    private static LevelEditorController Controller => Component.FindObjectOfType<LevelEditorController>()!;
+    private static LevelEditorController Controller => EditorHost.Controller;
 
     private static GameManager PlayTrial(HeadlessHost host)
     {
