@@ -83,6 +83,10 @@ internal sealed class LevelPanels(GameManager game, LevelFlow flow)
         data.Save();
     }
 
+    // A level tried from the editor goes back to the editor; its replay, watched in a window of its
+    // own, has no editor to go back to and leaves as a replay of a shipped level does.
+    private bool ReturnsToEditor => game.IsTrial && !game.IsReplaying;
+
     public IEnumerator LoadMenu(float delay)
     {
         if (UIManager.TryGet(out var ui))
@@ -92,7 +96,7 @@ internal sealed class LevelPanels(GameManager game, LevelFlow flow)
         }
         StopMusic();
         yield return new WaitForSeconds(delay);
-        MenuPanels.LoadScene(scenes => game.IsTrial ? GameSceneNames.LevelEditor : scenes.MainMenuScene);
+        MenuPanels.LoadScene(scenes => ReturnsToEditor ? GameSceneNames.LevelEditor : scenes.MainMenuScene);
     }
 
     public IEnumerator ShopBtnEnum()
@@ -105,7 +109,7 @@ internal sealed class LevelPanels(GameManager game, LevelFlow flow)
         }
         StopMusic();
         yield return new WaitForSeconds(GameManager.ShopDelay);
-        MenuPanels.LoadScene(scenes => game.IsTrial ? GameSceneNames.LevelEditor : scenes.ShopScene);
+        MenuPanels.LoadScene(scenes => ReturnsToEditor ? GameSceneNames.LevelEditor : scenes.ShopScene);
     }
 
     public void ShowPanelNoDiamonds()

@@ -52,6 +52,27 @@ public sealed class EditorReplayTests
         }
     }
 
+    [Fact]
+    public void Menu_after_an_editor_levels_replay_leads_to_the_main_menu_since_a_watch_window_has_no_editor_to_go_back_to()
+    {
+        var path = Record(out _);
+        try
+        {
+            Gemfall.Engine.HostContext? context = null;
+            Assert.True(ReplayCheck.Play(ReplayLibrary.Read(path), GemfallGame.Setup, prepare: c => context = c).Same);
+            Assert.NotNull(context);
+
+            Assert.True(GameManager.TryGet(out var manager) && manager.IsTrial && manager.IsReplaying);
+            manager.MenuButton();
+            for (var i = 0; i < 600 && Gemfall.Engine.SceneManager.GetActiveScene().Name == GameSceneNames.GameScene; i++) context.RunFrame(1.0 / 60);
+            Assert.Equal(GameSceneNames.MainMenuScene, Gemfall.Engine.SceneManager.GetActiveScene().Name);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     public enum Doctoring
     {
         LevelChanged,
