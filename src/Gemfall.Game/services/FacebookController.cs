@@ -81,6 +81,8 @@ public sealed class FacebookController : Component
         userImage.Sprite = defaultSprite;
     }
 
+    // The name and the picture answer a moment after they are asked for: one that comes after the
+    // player has logged out belongs to nobody on screen any more, and the defaults stay.
     private void DisplayUsername(SocialResult result)
     {
         if (result.Error is { } error)
@@ -88,12 +90,12 @@ public sealed class FacebookController : Component
             Log.Info(error);
             return;
         }
-        if (Present(userName)) userName.Text = " " + (result.Answer.TryGetValue("first_name", out var name) ? name : "");
+        if (Present(userName) && Sdk.IsLoggedIn) userName.Text = " " + (result.Answer.TryGetValue("first_name", out var name) ? name : "");
     }
 
     private void DisplayProfilePic(SocialResult result)
     {
-        if (result.Picture is not { } picture || !Present(userImage)) return;
+        if (result.Picture is not { } picture || !Present(userImage) || !Sdk.IsLoggedIn) return;
         var cut = Crop(picture, 128, 128);
         userImage.Sprite = new Sprite("social picture", cut.Width, cut.Height, () => cut);
     }

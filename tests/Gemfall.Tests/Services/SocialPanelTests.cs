@@ -21,11 +21,11 @@ public sealed class SocialPanelTests : IDisposable
         try { Directory.Delete(pictures, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
-    private MenuRig Profile(string name = "Ada Lovelace") => new("ProfileScene", data => data.userName = name, services =>
+    private MenuRig Profile(string name = "Ada Lovelace", TimeSpan? answersAfter = null) => new("ProfileScene", data => data.userName = name, services =>
     {
         services.Cloud = cloud;
         services.Share = new DesktopShareSheet(HostContext.Current, "https://gemfall.example/", () => pictures);
-        sdk = new LocalSocialSdk(OnlineServices.PlayerName, OnlineServices.AvatarPicture, () => services.Share, TimeSpan.Zero);
+        sdk = new LocalSocialSdk(OnlineServices.PlayerName, OnlineServices.AvatarPicture, () => services.Share, answersAfter ?? TimeSpan.Zero);
         services.Social = sdk;
     });
 
@@ -70,6 +70,24 @@ public sealed class SocialPanelTests : IDisposable
         Assert.Equal("", Name(rig).Text);
         Assert.Same(UiArt.Logo, Picture(rig).Sprite);
         Assert.True(Shown(rig, "LogInButton"));
+    }
+
+    [Fact]
+    public void A_name_and_a_picture_that_answer_after_logging_out_are_not_shown()
+    {
+        using var rig = Profile(answersAfter: TimeSpan.FromMilliseconds(300));
+        Assert.True(rig.RunUntilReal(() => sdk!.IsInitialized));
+        rig.Click(User + "/SocialButton");
+        rig.Rest(Social);
+        rig.Click(Social + "/LogInButton");
+        Assert.True(rig.RunUntilReal(() => Shown(rig, "LogOutButton")));
+
+        // The log-in asked for the name and the picture; logging out before they answer leaves the defaults.
+        rig.Click(Social + "/LogOutButton");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        rig.RunUntilReal(() => clock.Elapsed > TimeSpan.FromSeconds(1));
+        Assert.Equal("", Name(rig).Text);
+        Assert.Same(UiArt.Logo, Picture(rig).Sprite);
     }
 
     [Fact]
