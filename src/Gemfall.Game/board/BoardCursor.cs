@@ -306,9 +306,10 @@ public sealed class BoardCursor : Component
     {
         if (!UIManager.TryGet(out var ui)) return false;
         if (Present(ui.screenFader) && Present(ui.screenFader.image) && ui.screenFader.image.RaycastTarget) return true;
-        foreach (var panel in new[] { ui.pausePanel, ui.optionsPanel, ui.completedPanel, ui.failedPanel, ui.noDiamondsPanel, ui.infoPanel, ui.endGamePanel })
-            if (MenuPanels.IsOnScreen(panel)) return true;
-        return Present(ui.messageWindow) && MenuPanels.IsOnScreen(ui.messageWindow.GameObject);
+        // Asked every frame in play: the panels one by one, with no list made for them.
+        return MenuPanels.IsOnScreen(ui.pausePanel) || MenuPanels.IsOnScreen(ui.optionsPanel) || MenuPanels.IsOnScreen(ui.completedPanel)
+            || MenuPanels.IsOnScreen(ui.failedPanel) || MenuPanels.IsOnScreen(ui.noDiamondsPanel) || MenuPanels.IsOnScreen(ui.infoPanel)
+            || MenuPanels.IsOnScreen(ui.endGamePanel) || (Present(ui.messageWindow) && MenuPanels.IsOnScreen(ui.messageWindow.GameObject));
     }
 
     private static (int Dx, int Dy) Step(MoveDirection direction) => direction switch
