@@ -114,7 +114,7 @@ public static class DesktopHost
             font = new TextFaces(UiFont.Load(options.FontPath, context.Log, regularFace), () => UiFont.LoadBold(context.Log, boldFace));
             var measuringFont = font.Regular;
             context.TextMeasurer = (text, size) => measuringFont.Measure(text, size);
-            renderer = new RaylibRenderer(context.Log, font);
+            renderer = new RaylibRenderer(context.Log, font, keepWorldBack: options.KeepWorldBack && !options.Multisampling);
             if (options.ScreenshotColourBlindness is { } kind) renderer.ScreenshotFilter = shot => ColourBlindness.Simulate(shot, kind);
             phases.Mark(ref phases.FontMs);
 
@@ -136,6 +136,7 @@ public static class DesktopHost
             MouseButtonEvents.Uninstall();
             audio?.Dispose();
             if (audioOpen) Raylib.CloseAudioDevice();
+            if (renderer is not null) options.OnKeptFramesCounted?.Invoke(renderer.KeptFrames);
             renderer?.Dispose();
             if (font is null || !font.BoldLoaded) UiFont.Discard(boldFace);
             font?.Dispose();

@@ -46,6 +46,15 @@ public sealed record DesktopOptions
     /// </summary>
     public Action<HostContext>? OnContextCreated { get; init; }
 
+    /// <summary>
+    /// Whether the world's unchanging back may be kept in a picture of the window's size and copied
+    /// in each frame (on by default; off only to compare against drawing everything every frame).
+    /// </summary>
+    internal bool KeepWorldBack { get; init; } = true;
+
+    /// <summary>Called with how many frames drew the world's back from the kept picture, as the window closes.</summary>
+    internal Action<int>? OnKeptFramesCounted { get; init; }
+
     /// <summary>Frames drawn in screenshot mode when <see cref="Frames"/> is not set.</summary>
     public const int DefaultScreenshotFrames = 120;
 }

@@ -21,15 +21,25 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private long capturedFrame = -1;
     private long frame;
 
-    public RaylibRenderer(LogBook log, TextFaces faces)
+    private readonly KeptLayer kept;
+
+    /// <param name="keepWorldBack">
+    /// Whether the world's unchanging back may be drawn from a kept picture (not in a multisampled
+    /// window, which takes no copy from a plain texture).
+    /// </param>
+    public RaylibRenderer(LogBook log, TextFaces faces, bool keepWorldBack = true)
     {
         textures = new TextureCache(log);
-        world = new WorldPass(textures, batches);
+        kept = new KeptLayer(usable: keepWorldBack);
+        world = new WorldPass(textures, batches, kept);
         ui = new UiPass(textures, faces, batches);
     }
 
     /// <summary>How many batches the last frame was drawn in (see <see cref="DrawBatches"/>).</summary>
     public int Batches => batches.Count;
+
+    /// <summary>Frames so far whose world's back came from the kept picture.</summary>
+    public int KeptFrames => kept.Frames;
 
     /// <summary>The sprites' textures, for filling ahead of the first frame.</summary>
     internal TextureCache Textures => textures;
@@ -101,5 +111,9 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Timing = Timing with { PresentStart = start, PresentEnd = Stopwatch.GetTimestamp() };
     }
 
-    public void Dispose() => textures.Dispose();
+    public void Dispose()
+    {
+        kept.Dispose();
+        textures.Dispose();
+    }
 }

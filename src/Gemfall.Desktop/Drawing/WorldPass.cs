@@ -8,11 +8,14 @@ namespace Gemfall.Desktop;
 /// Draws the world through the main camera: every active sprite and particle system, back to
 /// front. Also finds, on the same walk over the scene, the main camera and the canvases.
 /// </summary>
-internal sealed class WorldPass(TextureCache textures, DrawBatches batches)
+internal sealed class WorldPass(TextureCache textures, DrawBatches batches, KeptLayer kept)
 {
     private static readonly Comparison<WorldItem> BackToFront = WorldDrawOrder.Instance.Compare;
 
     private readonly List<WorldItem> items = new(512);
+    private readonly List<WorldDraw> draws = new(512);
+    private readonly List<SpriteDraw> leading = new(512);
+    private Action<SpriteDraw>? submitter;
 
     public List<Canvas> Canvases { get; } = new(8);
 
@@ -65,10 +68,25 @@ internal sealed class WorldPass(TextureCache textures, DrawBatches batches)
         items.Sort(BackToFront);
         var ppu = cam.PixelsPerUnit;
         var screen = new Vector2(context.Screen.Width, context.Screen.Height);
+        draws.Clear();
+        leading.Clear();
         foreach (var item in items)
         {
-            if (item.Drawable is SpriteRenderer sr) DrawSprite(cam, sr, ppu, screen);
-            else if (item.Drawable is ParticleSystem ps) DrawParticles(cam, ps, ppu, screen);
+            if (item.Drawable is SpriteRenderer sr)
+            {
+                if (!Prepare(cam, sr, ppu, screen, out var draw)) continue;
+                draws.Add(new WorldDraw(draw, null));
+                if (leading.Count == draws.Count - 1) leading.Add(draw);
+            }
+            else if (item.Drawable is ParticleSystem ps) draws.Add(new WorldDraw(default, ps));
+        }
+        var start = kept.Draw(leading, submitter ??= Submit);
+        if (start > 0) batches.Break();
+        for (var i = start; i < draws.Count; i++)
+        {
+            var draw = draws[i];
+            if (draw.Particles is { } ps) DrawParticles(cam, ps, ppu, screen);
+            else Submit(draw.Sprite);
         }
     }
 
@@ -80,57 +98,50 @@ internal sealed class WorldPass(TextureCache textures, DrawBatches batches)
     {
         var cam = MainCamera;
         if (cam is null) return false;
+        var ppu = cam.PixelsPerUnit;
         var screen = new Vector2(context.Screen.Width, context.Screen.Height);
         foreach (var item in items)
         {
             if (item.Drawable is not SpriteRenderer { Clip: null } sr || sr.Color.A8 != 255 || sr.GameObject.Rotation != 0f) continue;
             if (!textures.Get(sr.Sprite).Opaque) continue;
-            var scale = sr.GameObject.LocalScale;
-            var size = sr.Sprite!.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * cam.PixelsPerUnit;
-            var at = cam.WorldToScreenPoint(sr.GameObject.Position);
-            if (at.X - size.X / 2f <= 0 && at.Y - size.Y / 2f <= 0 && at.X + size.X / 2f >= screen.X && at.Y + size.Y / 2f >= screen.Y) return true;
+            if (Prepare(cam, sr, ppu, screen, out var draw) && draw.CoversWindow(screen.X, screen.Y)) return true;
         }
         return false;
     }
 
-    private void DrawSprite(Camera cam, SpriteRenderer sr, float ppu, Vector2 screen)
+    // Works out where and how a sprite is drawn this frame; false when nothing of it shows.
+    private bool Prepare(Camera cam, SpriteRenderer sr, float ppu, Vector2 screen, out SpriteDraw draw)
     {
+        draw = default;
         var tint = Quads.ToRaylib(sr.Color);
-        if (tint.A == 0) return;
+        if (tint.A == 0) return false;
         var go = sr.GameObject;
         var sprite = sr.Sprite!;
         var scale = go.LocalScale;
         var size = sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * ppu;
         var at = cam.WorldToScreenPoint(go.Position);
-        if (OffScreen(at, size, screen)) return;
+        if (OffScreen(at, size, screen)) return false;
         var region = textures.Get(sprite);
-        var tex = region.Texture;
-        batches.Use(tex.Id);
         var flipX = sr.FlipX ^ (scale.X < 0);
         var flipY = sr.FlipY ^ (scale.Y < 0);
         if (sr.Clip is { } clip && go.Rotation == 0f)
-        {
-            DrawClipped(cam, region, clip, go.Position, size / ppu, flipX, flipY, ppu, tint);
-            return;
-        }
+            return PrepareClipped(cam, region, clip, go.Position, size / ppu, flipX, flipY, ppu, tint, out draw);
         var source = Quads.ToRaylib(region.Source);
         if (flipX) source.Width = -source.Width;
         if (flipY) source.Height = -source.Height;
         // A backdrop hides what is behind it: blending would give the same pixels for more work.
         var unblended = region.Opaque && tint.A == 255;
-        if (unblended) Rlgl.DisableColorBlend();
         // The scene turns counter-clockwise with y up; raylib turns clockwise on a y-down screen.
-        Raylib.DrawTexturePro(tex, source, new Rectangle(at.X, at.Y, size.X, size.Y), size / 2f, -go.Rotation, tint);
-        if (!unblended) return;
-        Rlgl.EnableColorBlend();
-        batches.Break();
+        draw = new SpriteDraw(region.Texture, source, new Rectangle(at.X, at.Y, size.X, size.Y), size / 2f, -go.Rotation, tint, unblended);
+        return true;
     }
 
     // Only the part of the picture inside the clip is drawn, from the matching part of the texture.
-    private static void DrawClipped(Camera cam, TextureRegion region, WorldClip clip, Vector3 position, Vector2 worldSize, bool flipX, bool flipY, float ppu, Raylib_cs.Color tint)
+    private static bool PrepareClipped(Camera cam, TextureRegion region, WorldClip clip, Vector3 position, Vector2 worldSize, bool flipX, bool flipY, float ppu, Raylib_cs.Color tint, out SpriteDraw draw)
     {
+        draw = default;
         var picture = region.Source;
-        if (!clip.Crop(new Vector2(position.X, position.Y), worldSize, out var centre, out var cropped, out var uvMin, out var uvMax)) return;
+        if (!clip.Crop(new Vector2(position.X, position.Y), worldSize, out var centre, out var cropped, out var uvMin, out var uvMax)) return false;
         // A flipped picture shows the mirrored part of the texture.
         if (flipX) (uvMin.X, uvMax.X) = (1f - uvMax.X, 1f - uvMin.X);
         if (flipY) (uvMin.Y, uvMax.Y) = (1f - uvMax.Y, 1f - uvMin.Y);
@@ -139,7 +150,18 @@ internal sealed class WorldPass(TextureCache textures, DrawBatches batches)
         if (flipY) source.Height = -source.Height;
         var at = cam.WorldToScreenPoint(new Vector3(centre, position.Z));
         var size = cropped * ppu;
-        Raylib.DrawTexturePro(region.Texture, source, new Rectangle(at.X, at.Y, size.X, size.Y), size / 2f, 0f, tint);
+        draw = new SpriteDraw(region.Texture, source, new Rectangle(at.X, at.Y, size.X, size.Y), size / 2f, 0f, tint, unblended: false);
+        return true;
+    }
+
+    private void Submit(SpriteDraw draw)
+    {
+        batches.Use(draw.Texture.Id);
+        if (draw.Unblended) Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(draw.Texture, draw.Source, draw.Destination, draw.Origin, draw.Rotation, draw.Tint);
+        if (!draw.Unblended) return;
+        Rlgl.EnableColorBlend();
+        batches.Break();
     }
 
     private void DrawParticles(Camera cam, ParticleSystem ps, float ppu, Vector2 screen)
@@ -168,4 +190,7 @@ internal sealed class WorldPass(TextureCache textures, DrawBatches batches)
         var r = size.Length() / 2f;
         return at.X + r < 0 || at.Y + r < 0 || at.X - r > screen.X || at.Y - r > screen.Y;
     }
+
+    // A picture, or a particle system drawn where it falls among them.
+    private readonly record struct WorldDraw(SpriteDraw Sprite, ParticleSystem? Particles);
 }

@@ -1,0 +1,111 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Gemfall.Desktop;
+
+/// <summary>
+/// A picture of the window's size that holds the world's unchanging back (see <see cref="KeptLayerPlan"/>),
+/// copied into the window pixel for pixel each frame instead of drawing those pictures again. It is
+/// made with the same quads through the same projection as the window, so the window shows exactly
+/// what drawing them would have shown.
+/// </summary>
+internal sealed unsafe partial class KeptLayer : IDisposable
+{
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const uint AnyFramebuffer = 0x8D40;
+    private const int ColourBuffer = 0x4000;
+
+    private readonly bool usable;
+    private readonly KeptLayerPlan plan = new();
+    private RenderTexture2D target;
+    private bool hasTarget;
+
+    /// <param name="usable">False to draw everything every frame.</param>
+    public KeptLayer(bool usable) => this.usable = usable;
+
+    /// <summary>Frames so far that took their back from the kept picture.</summary>
+    public int Frames { get; private set; }
+
+    /// <summary>
+    /// Puts the kept picture on the window if it stands for the frame's leading draws, making it
+    /// again first when the plan says so; returns how many of the draws it stood for (0: none, draw them all).
+    /// </summary>
+    public int Draw(IReadOnlyList<SpriteDraw> draws, Action<SpriteDraw> submit)
+    {
+        if (!usable) return 0;
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // A window whose pixels are not its units (a high-density screen) is drawn to through a scale: leave it be.
+        if (width <= 0 || height <= 0 || Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height) return 0;
+        var (count, redraw) = plan.Decide(draws, width, height);
+        if (count == 0) return 0;
+        if (redraw && !Make(plan.Kept, submit, width, height))
+        {
+            plan.Forget();
+            return 0;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColourBuffer);
+        Rlgl.BindFramebuffer(AnyFramebuffer, 0);
+        Frames++;
+        return count;
+    }
+
+    private bool Make(IReadOnlyList<SpriteDraw> draws, Action<SpriteDraw> submit, int width, int height)
+    {
+        if (!hasTarget || target.Texture.Width != width || target.Texture.Height != height)
+        {
+            Release();
+            if (!Load(width, height, out target)) return false;
+            hasTarget = true;
+        }
+        Raylib.BeginTextureMode(target);
+        for (var i = 0; i < draws.Count; i++) submit(draws[i]);
+        Raylib.EndTextureMode();
+        return true;
+    }
+
+    // A colour texture alone (drawing in 2D needs no depth buffer), on a framebuffer of its own.
+    private static bool Load(int width, int height, out RenderTexture2D loaded)
+    {
+        loaded = default;
+        var framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0) return false;
+        var texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (texture == 0)
+        {
+            Rlgl.UnloadFramebuffer(framebuffer);
+            return false;
+        }
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        loaded = new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        if (Rlgl.FramebufferComplete(framebuffer)) return true;
+        Unload(loaded);
+        return false;
+    }
+
+    private static void Unload(RenderTexture2D loaded)
+    {
+        Rlgl.UnloadTexture(loaded.Texture.Id);
+        Rlgl.UnloadFramebuffer(loaded.Id);
+    }
+
+    private void Release()
+    {
+        if (!hasTarget) return;
+        Unload(target);
+        hasTarget = false;
+    }
+
+    public void Dispose() => Release();
+
+    // raylib's copy between framebuffers (the binding offers it without its arguments).
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+}

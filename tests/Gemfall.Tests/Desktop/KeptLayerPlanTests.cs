@@ -1,0 +1,74 @@
+using System.Numerics;
+using Gemfall.Desktop;
+using Raylib_cs;
+
+namespace Gemfall.Tests.Desktop;
+
+/// <summary>
+/// The world's unchanging back is drawn once into a kept picture and reused while it stays the same;
+/// a change shortens what is kept, and nothing is kept unless its first picture covers the window.
+/// </summary>
+public sealed class KeptLayerPlanTests
+{
+    private const float Width = 540, Height = 960;
+
+    private static SpriteDraw Backdrop(float width = Width) =>
+        new(new Texture2D { Id = 1 }, new Rectangle(0, 0, 270, 480), new Rectangle(width / 2, Height / 2, width, Height), new Vector2(width / 2, Height / 2), 0f, Color.White, unblended: true);
+
+    private static SpriteDraw Tile(int i, float y = 300f) =>
+        new(new Texture2D { Id = 2 }, new Rectangle(0, 0, 64, 64), new Rectangle(60 + i * 54, y, 54, 54), new Vector2(27, 27), 0f, Color.White, unblended: false);
+
+    private static List<SpriteDraw> Frame(params SpriteDraw[] draws) => [.. draws];
+
+    [Fact]
+    public void A_back_that_stays_the_same_is_made_once_after_settling_and_then_reused()
+    {
+        var plan = new KeptLayerPlan();
+        var frame = Frame(Backdrop(), Tile(0), Tile(1), Tile(2));
+        var decisions = Enumerable.Range(0, 6).Select(_ => plan.Decide(frame, Width, Height)).ToList();
+
+        Assert.Equal([(0, false), (0, false), (4, true), (4, false), (4, false), (4, false)], decisions);
+        Assert.Equal(frame, plan.Kept);
+    }
+
+    [Fact]
+    public void A_change_among_the_kept_draws_is_drawn_directly_until_the_part_before_it_is_kept_and_the_whole_again_once_it_settles()
+    {
+        var plan = new KeptLayerPlan();
+        var still = Frame(Backdrop(), Tile(0), Tile(1), Tile(2));
+        for (var i = 0; i < 3; i++) plan.Decide(still, Width, Height);
+
+        // The second tile moves for a few frames, then stops where it was.
+        var moving = Enumerable.Range(1, 4).Select(step => plan.Decide(Frame(Backdrop(), Tile(0), Tile(1, 300f + step), Tile(2)), Width, Height)).ToList();
+        var settled = Enumerable.Range(0, 4).Select(_ => plan.Decide(still, Width, Height)).ToList();
+
+        Assert.Equal([(0, false), (2, true), (2, false), (2, false)], moving);
+        Assert.Equal([(2, false), (2, false), (4, true), (4, false)], settled);
+    }
+
+    [Theory]
+    [InlineData("a backdrop narrower than the window", true)]
+    [InlineData("a see-through first picture", false)]
+    public void Nothing_is_kept_unless_the_first_picture_covers_the_whole_window(string what, bool narrowBackdrop)
+    {
+        var plan = new KeptLayerPlan();
+        var frame = Frame(narrowBackdrop ? Backdrop(Width - 4f) : Tile(0), Tile(1), Tile(2));
+
+        var decisions = Enumerable.Range(0, 5).Select(_ => plan.Decide(frame, Width, Height)).ToList();
+
+        Assert.True(decisions.All(d => d == (0, false)), what);
+    }
+
+    [Fact]
+    public void A_resized_window_has_the_picture_made_again_at_its_size_before_it_is_reused()
+    {
+        var plan = new KeptLayerPlan();
+        // A backdrop larger than either window draws the same for both.
+        var frame = Frame(Backdrop(Width * 2), Tile(0));
+        for (var i = 0; i < 4; i++) plan.Decide(frame, Width, Height);
+
+        var after = Enumerable.Range(0, 3).Select(_ => plan.Decide(frame, Width - 40, Height)).ToList();
+
+        Assert.Equal([(2, true), (2, false), (2, false)], after);
+    }
+}
