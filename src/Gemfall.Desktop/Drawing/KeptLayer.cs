@@ -1,21 +1,16 @@
-using System.Runtime.InteropServices;
+using System.Numerics;
 using Raylib_cs;
 
 namespace Gemfall.Desktop;
 
 /// <summary>
 /// A picture of the window's size that holds the world's unchanging back (see <see cref="KeptLayerPlan"/>),
-/// copied into the window pixel for pixel each frame instead of drawing those pictures again. It is
-/// made with the same quads through the same projection as the window, so the window shows exactly
-/// what drawing them would have shown.
+/// copied into the window texel for pixel each frame (one unblended quad, nearest filtering) instead
+/// of drawing those pictures again. It is made with the same quads through the same projection as
+/// the window, so the window shows what drawing them would have shown.
 /// </summary>
-internal sealed unsafe partial class KeptLayer : IDisposable
+internal sealed unsafe class KeptLayer : IDisposable
 {
-    private const uint ReadFramebuffer = 0x8CA8;
-    private const uint DrawFramebuffer = 0x8CA9;
-    private const uint AnyFramebuffer = 0x8D40;
-    private const int ColourBuffer = 0x4000;
-
     private readonly bool usable;
     private readonly KeptLayerPlan plan = new();
     private RenderTexture2D target;
@@ -44,11 +39,13 @@ internal sealed unsafe partial class KeptLayer : IDisposable
             plan.Forget();
             return 0;
         }
+        // Blending is switched for the batch as it is sent: send what waits, then the copy alone, unblended.
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColourBuffer);
-        Rlgl.BindFramebuffer(AnyFramebuffer, 0);
+        Rlgl.DisableColorBlend();
+        // The picture was drawn bottom row first, as textures are: read it upside down, texel for pixel (nearest).
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Frames++;
         return count;
     }
@@ -104,8 +101,4 @@ internal sealed unsafe partial class KeptLayer : IDisposable
     }
 
     public void Dispose() => Release();
-
-    // raylib's copy between framebuffers (the binding offers it without its arguments).
-    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 }

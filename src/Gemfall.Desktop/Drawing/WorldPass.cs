@@ -157,9 +157,16 @@ internal sealed class WorldPass(TextureCache textures, DrawBatches batches, Kept
     private void Submit(SpriteDraw draw)
     {
         batches.Use(draw.Texture.Id);
-        if (draw.Unblended) Rlgl.DisableColorBlend();
+        if (!draw.Unblended)
+        {
+            Raylib.DrawTexturePro(draw.Texture, draw.Source, draw.Destination, draw.Origin, draw.Rotation, draw.Tint);
+            return;
+        }
+        // Blending is switched for the batch as it is sent, not per picture: send what waits first, then this one alone.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(draw.Texture, draw.Source, draw.Destination, draw.Origin, draw.Rotation, draw.Tint);
-        if (!draw.Unblended) return;
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         batches.Break();
     }
