@@ -136,7 +136,7 @@ public static class DesktopHost
             MouseButtonEvents.Uninstall();
             audio?.Dispose();
             if (audioOpen) Raylib.CloseAudioDevice();
-            if (renderer is not null) options.OnKeptFramesCounted?.Invoke(renderer.KeptFrames);
+            if (renderer is not null) options.OnRendererClosing?.Invoke(renderer);
             renderer?.Dispose();
             if (font is null || !font.BoldLoaded) UiFont.Discard(boldFace);
             font?.Dispose();

@@ -52,8 +52,8 @@ public sealed record DesktopOptions
     /// </summary>
     internal bool KeepWorldBack { get; init; } = true;
 
-    /// <summary>Called with how many frames drew the world's back from the kept picture, as the window closes.</summary>
-    internal Action<int>? OnKeptFramesCounted { get; init; }
+    /// <summary>Called with the renderer as the window closes, to read what its last frames did (for tests).</summary>
+    internal Action<RaylibRenderer>? OnRendererClosing { get; init; }
 
     /// <summary>Frames drawn in screenshot mode when <see cref="Frames"/> is not set.</summary>
     public const int DefaultScreenshotFrames = 120;

@@ -66,7 +66,7 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         if (!world.BackdropCoversScreen(context))
             Raylib.ClearBackground(Quads.ToRaylib(world.MainCamera?.BackgroundColor ?? NoCameraBackground));
         world.Draw(context);
-        ui.Draw(world.Canvases);
+        ui.Draw(world.Canvases, new System.Numerics.Vector2(context.Screen.Width, context.Screen.Height));
         Timing = (start, Stopwatch.GetTimestamp(), 0, 0);
     }
 

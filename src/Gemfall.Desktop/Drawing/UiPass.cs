@@ -26,8 +26,12 @@ internal sealed class UiPass(TextureCache textures, TextFaces faces, DrawBatches
     private readonly Func<string, float, float> measure = faces.Regular.Measure;
     private readonly Func<string, float, bool, float> richMeasure = faces.Measure;
 
-    public void Draw(List<Canvas> canvases)
+    private UiRect window;
+
+    /// <param name="screen">The window's size: what lies wholly outside it (a panel slid away) is not sent to be drawn.</param>
+    public void Draw(List<Canvas> canvases, Vector2 screen)
     {
+        window = new UiRect(0f, 0f, screen.X, screen.Y);
         canvases.Sort(BySortingOrder);
         foreach (var canvas in canvases) Visit(canvas.GameObject, canvas.ScaleFactor);
         scissor.Reset();
@@ -67,11 +71,12 @@ internal sealed class UiPass(TextureCache textures, TextFaces faces, DrawBatches
         var tint = Quads.ToRaylib(image.DrawColor);
         if (tint.A == 0 || rect.Width <= 0 || rect.Height <= 0) return;
         var sprite = image.Sprite;
+        if (image.PreserveAspect && sprite is not null) rect = Fit(rect, sprite.PixelWidth / (float)sprite.PixelHeight);
+        if (!Overlaps(rect, window)) return;
         var region = textures.Get(sprite);
         var tex = region.Texture;
         var source = region.Source;
         batches.Use(tex.Id);
-        if (image.PreserveAspect && sprite is not null) rect = Fit(rect, sprite.PixelWidth / (float)sprite.PixelHeight);
         switch (image.Type)
         {
             case ImageType.Sliced when sprite is not null && sprite.Border != Vector4.Zero:
@@ -148,6 +153,7 @@ internal sealed class UiPass(TextureCache textures, TextFaces faces, DrawBatches
             return;
         }
         var text = Layout(label, size, rect);
+        if (!Overlaps(text.Bounds, window)) return;
         var outline = label.OutlineColor;
         var block = text.Block;
         batches.Use(font.Font.Texture.Id);
@@ -173,6 +179,7 @@ internal sealed class UiPass(TextureCache textures, TextFaces faces, DrawBatches
     private void DrawRichLabel(Label label, float size, UiRect rect, RlColor tint)
     {
         var text = RichLayout(label, size, rect);
+        if (!Overlaps(text.Bounds, window)) return;
         var lines = text.Block.Lines;
         var outline = label.OutlineColor;
         for (var pass = outline.A > 0f ? 0 : 1; pass < 2; pass++)
@@ -205,6 +212,10 @@ internal sealed class UiPass(TextureCache textures, TextFaces faces, DrawBatches
         cached.Remember(label, size, rect);
         cached.Block = RichTextLayout.Layout(RichText.Parse(label.Text), rect, size, label.Alignment, label.Wrap, label.BestFit, label.LineSpacing, richMeasure);
         cached.Codepoints = cached.Block.Lines.Select(l => l.Select(r => UiFont.ToCodepoints(r.Text)).ToArray()).ToArray();
+        var bounds = Empty;
+        foreach (var line in cached.Block.Lines)
+            foreach (var run in line) bounds = Union(bounds, GlyphBox(run.X, run.Y, run.Width, run.Size));
+        cached.Bounds = bounds;
         return cached;
     }
 
@@ -217,8 +228,28 @@ internal sealed class UiPass(TextureCache textures, TextFaces faces, DrawBatches
         var codepoints = new int[cached.Block.Lines.Count][];
         for (var i = 0; i < codepoints.Length; i++) codepoints[i] = UiFont.ToCodepoints(cached.Block.Lines[i].Text);
         cached.Codepoints = codepoints;
+        var bounds = Empty;
+        foreach (var line in cached.Block.Lines) bounds = Union(bounds, GlyphBox(line.X, line.Y, line.Width, cached.Block.FontSize));
+        cached.Bounds = bounds;
         return cached;
     }
+
+    private static readonly UiRect Empty = new(float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
+
+    // Where a line's glyphs can reach: its measured box widened by a whole font size on every side,
+    // far more than outlines (a 24th of the size) and glyphs overhanging their advance ever take.
+    private static UiRect GlyphBox(float x, float y, float width, float size) => new(x - size, y - size, width + 2f * size, 3f * size);
+
+    private static UiRect Union(UiRect a, UiRect b)
+    {
+        if (float.IsPositiveInfinity(a.X)) return b;
+        var left = MathF.Min(a.X, b.X);
+        var top = MathF.Min(a.Y, b.Y);
+        return new UiRect(left, top, MathF.Max(a.X + a.Width, b.X + b.Width) - left, MathF.Max(a.Y + a.Height, b.Y + b.Height) - top);
+    }
+
+    private static bool Overlaps(UiRect a, UiRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     /// <summary>The largest rectangle of the aspect centred in <paramref name="rect"/>.</summary>
     private static UiRect Fit(UiRect rect, float aspect)

@@ -56,7 +56,7 @@ public sealed class KeptLayerWindowTests
         var errors = new StringWriter();
         try
         {
-            var code = DesktopHost.Run(new DesktopOptions { ScreenshotPath = path, Frames = 20, KeepWorldBack = keep, OnKeptFramesCounted = n => kept = n }, game, game.FirstScene, errors);
+            var code = DesktopHost.Run(new DesktopOptions { ScreenshotPath = path, Frames = 20, KeepWorldBack = keep, OnRendererClosing = r => kept = r.KeptFrames }, game, game.FirstScene, errors);
             Assert.True(code == 0, $"exit code {code}: {errors}");
             return (PngPixels.Read(path), kept);
         }
