@@ -8,34 +8,9 @@ namespace Gemfall.Desktop;
 /// the window, turned and tinted how. Two equal draws put the same pixels on the window, which is
 /// what lets a frame reuse the picture of the draws it shares with the frame before.
 /// </summary>
-internal readonly struct SpriteDraw : IEquatable<SpriteDraw>
+/// <param name="Unblended">Drawn with blending off: an opaque picture at full tint hides what is behind it anyway.</param>
+internal readonly record struct SpriteDraw(Texture2D Texture, Rectangle Source, Rectangle Destination, Vector2 Origin, float Rotation, Color Tint, bool Unblended)
 {
-    public SpriteDraw(Texture2D texture, Rectangle source, Rectangle destination, Vector2 origin, float rotation, Color tint, bool unblended)
-    {
-        Texture = texture;
-        Source = source;
-        Destination = destination;
-        Origin = origin;
-        Rotation = rotation;
-        Tint = tint;
-        Unblended = unblended;
-    }
-
-    public Texture2D Texture { get; }
-
-    public Rectangle Source { get; }
-
-    public Rectangle Destination { get; }
-
-    public Vector2 Origin { get; }
-
-    public float Rotation { get; }
-
-    public Color Tint { get; }
-
-    /// <summary>Drawn with blending off: an opaque picture at full tint hides what is behind it anyway.</summary>
-    public bool Unblended { get; }
-
     /// <summary>Whether this draw leaves no window pixel as it was: opaque, unturned, over the whole window.</summary>
     public bool CoversWindow(float width, float height)
     {
@@ -46,12 +21,11 @@ internal readonly struct SpriteDraw : IEquatable<SpriteDraw>
         return left <= 0.5f && top <= 0.5f && left + Destination.Width > width - 0.5f && top + Destination.Height > height - 0.5f;
     }
 
+    // Compared field by field: raylib's structs have no equality of their own, and the default one would box them.
     public bool Equals(SpriteDraw other) =>
         Texture.Id == other.Texture.Id && Same(Source, other.Source) && Same(Destination, other.Destination) && Origin == other.Origin
         && Rotation == other.Rotation && Tint.R == other.Tint.R && Tint.G == other.Tint.G && Tint.B == other.Tint.B && Tint.A == other.Tint.A
         && Unblended == other.Unblended;
-
-    public override bool Equals(object? obj) => obj is SpriteDraw other && Equals(other);
 
     public override int GetHashCode() => HashCode.Combine(Texture.Id, Destination.X, Destination.Y, Destination.Width, Destination.Height, Rotation);
 

@@ -21,7 +21,7 @@ internal sealed class WorldPass(TextureCache textures, DrawBatches batches, Kept
 
     public Camera? MainCamera { get; private set; }
 
-    /// <summary>Walks the scene once, collecting what to draw.</summary>
+    /// <summary>Walks the scene once, collecting what to draw, and works out, back to front, how each picture is drawn.</summary>
     public void Collect(HostContext context)
     {
         items.Clear();
@@ -29,6 +29,7 @@ internal sealed class WorldPass(TextureCache textures, DrawBatches batches, Kept
         MainCamera = null;
         var roots = context.RootObjects;
         for (var i = 0; i < roots.Count; i++) Visit(context, roots[i], insideCanvas: false);
+        PrepareDraws(context);
     }
 
     private void Visit(HostContext context, GameObject go, bool insideCanvas)
@@ -61,15 +62,15 @@ internal sealed class WorldPass(TextureCache textures, DrawBatches batches, Kept
         for (var i = 0; i < children.Count; i++) Visit(context, children[i], insideCanvas);
     }
 
-    public void Draw(HostContext context)
+    private void PrepareDraws(HostContext context)
     {
+        draws.Clear();
+        leading.Clear();
         var cam = MainCamera;
         if (cam is null || items.Count == 0) return;
         items.Sort(BackToFront);
         var ppu = cam.PixelsPerUnit;
         var screen = new Vector2(context.Screen.Width, context.Screen.Height);
-        draws.Clear();
-        leading.Clear();
         foreach (var item in items)
         {
             if (item.Drawable is SpriteRenderer sr)
@@ -80,6 +81,14 @@ internal sealed class WorldPass(TextureCache textures, DrawBatches batches, Kept
             }
             else if (item.Drawable is ParticleSystem ps) draws.Add(new WorldDraw(default, ps));
         }
+    }
+
+    public void Draw(HostContext context)
+    {
+        var cam = MainCamera;
+        if (cam is null || draws.Count == 0) return;
+        var ppu = cam.PixelsPerUnit;
+        var screen = new Vector2(context.Screen.Width, context.Screen.Height);
         var start = kept.Draw(leading, submitter ??= Submit);
         if (start > 0) batches.Break();
         for (var i = start; i < draws.Count; i++)
@@ -96,16 +105,8 @@ internal sealed class WorldPass(TextureCache textures, DrawBatches batches, Kept
     /// </summary>
     public bool BackdropCoversScreen(HostContext context)
     {
-        var cam = MainCamera;
-        if (cam is null) return false;
-        var ppu = cam.PixelsPerUnit;
-        var screen = new Vector2(context.Screen.Width, context.Screen.Height);
-        foreach (var item in items)
-        {
-            if (item.Drawable is not SpriteRenderer { Clip: null } sr || sr.Color.A8 != 255 || sr.GameObject.Rotation != 0f) continue;
-            if (!textures.Get(sr.Sprite).Opaque) continue;
-            if (Prepare(cam, sr, ppu, screen, out var draw) && draw.CoversWindow(screen.X, screen.Y)) return true;
-        }
+        foreach (var draw in draws)
+            if (draw.Particles is null && draw.Sprite.CoversWindow(context.Screen.Width, context.Screen.Height)) return true;
         return false;
     }
 
@@ -150,7 +151,7 @@ internal sealed class WorldPass(TextureCache textures, DrawBatches batches, Kept
         if (flipY) source.Height = -source.Height;
         var at = cam.WorldToScreenPoint(new Vector3(centre, position.Z));
         var size = cropped * ppu;
-        draw = new SpriteDraw(region.Texture, source, new Rectangle(at.X, at.Y, size.X, size.Y), size / 2f, 0f, tint, unblended: false);
+        draw = new SpriteDraw(region.Texture, source, new Rectangle(at.X, at.Y, size.X, size.Y), size / 2f, 0f, tint, Unblended: false);
         return true;
     }
 

@@ -13,10 +13,10 @@ public sealed class KeptLayerPlanTests
     private const float Width = 540, Height = 960;
 
     private static SpriteDraw Backdrop(float width = Width) =>
-        new(new Texture2D { Id = 1 }, new Rectangle(0, 0, 270, 480), new Rectangle(width / 2, Height / 2, width, Height), new Vector2(width / 2, Height / 2), 0f, Color.White, unblended: true);
+        new(new Texture2D { Id = 1 }, new Rectangle(0, 0, 270, 480), new Rectangle(width / 2, Height / 2, width, Height), new Vector2(width / 2, Height / 2), 0f, Color.White, Unblended: true);
 
     private static SpriteDraw Tile(int i, float y = 300f) =>
-        new(new Texture2D { Id = 2 }, new Rectangle(0, 0, 64, 64), new Rectangle(60 + i * 54, y, 54, 54), new Vector2(27, 27), 0f, Color.White, unblended: false);
+        new(new Texture2D { Id = 2 }, new Rectangle(0, 0, 64, 64), new Rectangle(60 + i * 54, y, 54, 54), new Vector2(27, 27), 0f, Color.White, Unblended: false);
 
     private static List<SpriteDraw> Frame(params SpriteDraw[] draws) => [.. draws];
 
