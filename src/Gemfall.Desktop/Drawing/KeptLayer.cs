@@ -22,12 +22,16 @@ internal sealed unsafe class KeptLayer : IDisposable
     /// <summary>Frames so far that took their back from the kept picture.</summary>
     public int Frames { get; private set; }
 
+    /// <summary>How many of the last frame's draws the kept picture stood for.</summary>
+    public int LastCount { get; private set; }
+
     /// <summary>
     /// Puts the kept picture on the window if it stands for the frame's leading draws, making it
     /// again first when the plan says so; returns how many of the draws it stood for (0: none, draw them all).
     /// </summary>
-    public int Draw(IReadOnlyList<SpriteDraw> draws, Action<SpriteDraw> submit)
+    public int Draw(IReadOnlyList<FrameDraw> draws, Action<FrameDraw> submit)
     {
+        LastCount = 0;
         if (!usable) return 0;
         var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // A window whose pixels are not its units (a high-density screen) is drawn to through a scale: leave it be.
@@ -47,10 +51,11 @@ internal sealed unsafe class KeptLayer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Frames++;
+        LastCount = count;
         return count;
     }
 
-    private bool Make(IReadOnlyList<SpriteDraw> draws, Action<SpriteDraw> submit, int width, int height)
+    private bool Make(IReadOnlyList<FrameDraw> draws, Action<FrameDraw> submit, int width, int height)
     {
         if (!hasTarget || target.Texture.Width != width || target.Texture.Height != height)
         {

@@ -12,8 +12,7 @@ internal static class Quads
 
     public static Rectangle ToRaylib(UiRect r) => new(r.X, r.Y, r.Width, r.Height);
 
-    public static void Draw(Texture2D tex, UiRect source, UiRect dest, RlColor tint) =>
-        Raylib.DrawTexturePro(tex, ToRaylib(source), ToRaylib(dest), Vector2.Zero, 0f, tint);
+    public static UiRect FromRaylib(Rectangle r) => new(r.X, r.Y, r.Width, r.Height);
 
     /// <summary>
     /// The part of the picture swept from the fill origin through the fill amount. The wedge's

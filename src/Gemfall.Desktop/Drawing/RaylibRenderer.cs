@@ -17,6 +17,9 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly WorldPass world;
     private readonly UiPass ui;
     private readonly DrawBatches batches = new();
+    private readonly FrameDrawer drawer;
+    private readonly Action<FrameDraw> submit;
+    private readonly List<FrameDraw> leading = new(1024);
     private RgbaImage? capture;
     private long capturedFrame = -1;
     private long frame;
@@ -24,22 +27,27 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly KeptLayer kept;
 
     /// <param name="keepWorldBack">
-    /// Whether the world's unchanging back may be drawn from a kept picture (not in a multisampled
+    /// Whether the frame's unchanging back may be drawn from a kept picture (not in a multisampled
     /// window, which takes no copy from a plain texture).
     /// </param>
     public RaylibRenderer(LogBook log, TextFaces faces, bool keepWorldBack = true)
     {
         textures = new TextureCache(log);
         kept = new KeptLayer(usable: keepWorldBack);
-        world = new WorldPass(textures, batches, kept);
-        ui = new UiPass(textures, faces, batches);
+        drawer = new FrameDrawer(batches);
+        submit = drawer.Submit;
+        world = new WorldPass(textures, batches, drawer);
+        ui = new UiPass(textures, faces);
     }
 
     /// <summary>How many batches the last frame was drawn in (see <see cref="DrawBatches"/>).</summary>
     public int Batches => batches.Count;
 
-    /// <summary>Frames so far whose world's back came from the kept picture.</summary>
+    /// <summary>Frames so far whose back came from the kept picture.</summary>
     public int KeptFrames => kept.Frames;
+
+    /// <summary>How many of the last frame's draws came from the kept picture.</summary>
+    public int KeptDraws => kept.LastCount;
 
     /// <summary>The sprites' textures, for filling ahead of the first frame.</summary>
     internal TextureCache Textures => textures;
@@ -62,11 +70,21 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var start = Stopwatch.GetTimestamp();
         batches.BeginFrame();
         world.Collect(context);
+        ui.Collect(world.Canvases, new System.Numerics.Vector2(context.Screen.Width, context.Screen.Height));
+        // The world's pictures up to its first particle system, and the UI after them when nothing came between.
+        leading.Clear();
+        leading.AddRange(world.Leading);
+        var worldDraws = leading.Count;
+        if (world.AllLeading) leading.AddRange(ui.Draws);
+
         Raylib.BeginDrawing();
         if (!world.BackdropCoversScreen(context))
             Raylib.ClearBackground(Quads.ToRaylib(world.MainCamera?.BackgroundColor ?? NoCameraBackground));
-        world.Draw(context);
-        ui.Draw(world.Canvases, new System.Numerics.Vector2(context.Screen.Width, context.Screen.Height));
+        var fromKept = kept.Draw(leading, submit);
+        if (fromKept > 0) batches.SentAlone();
+        world.Draw(context, Math.Min(fromKept, worldDraws));
+        var draws = ui.Draws;
+        for (var i = Math.Max(0, fromKept - worldDraws); i < draws.Count; i++) submit(draws[i]);
         Timing = (start, Stopwatch.GetTimestamp(), 0, 0);
     }
 

@@ -1,10 +1,9 @@
 using Gemfall.Engine;
-using Raylib_cs;
 
 namespace Gemfall.Desktop;
 
-/// <summary>Clipping rectangles of nested masks: each one is cut to the one it sits in.</summary>
-internal sealed class ScissorStack(DrawBatches batches)
+/// <summary>Clipping rectangles of nested masks: each one is cut to the one it sits in, and every change is a draw of the frame's.</summary>
+internal sealed class ScissorStack(List<FrameDraw> draws)
 {
     private readonly List<UiRect> stack = new(8);
 
@@ -21,17 +20,12 @@ internal sealed class ScissorStack(DrawBatches batches)
     {
         stack.RemoveAt(stack.Count - 1);
         if (stack.Count > 0) Apply(stack[^1]);
-        else Raylib.EndScissorMode();
-        batches.Break();
+        else draws.Add(FrameDraw.Unclip);
     }
 
     public void Reset()
     {
-        if (stack.Count > 0)
-        {
-            Raylib.EndScissorMode();
-            batches.Break();
-        }
+        if (stack.Count > 0) draws.Add(FrameDraw.Unclip);
         stack.Clear();
     }
 
@@ -41,7 +35,6 @@ internal sealed class ScissorStack(DrawBatches batches)
         var y0 = (int)MathF.Floor(r.Y);
         var x1 = (int)MathF.Ceiling(r.X + r.Width);
         var y1 = (int)MathF.Ceiling(r.Y + r.Height);
-        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-        batches.Break();
+        draws.Add(FrameDraw.Clip(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)));
     }
 }

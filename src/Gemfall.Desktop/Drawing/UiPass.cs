@@ -7,10 +7,11 @@ using RlColor = Raylib_cs.Color;
 namespace Gemfall.Desktop;
 
 /// <summary>
-/// Draws the UI over the world: canvases by sorting order, each tree depth-first in hierarchy
-/// order (children over their parents, later siblings over earlier ones); masks clip their subtree.
+/// Works out the UI's draws over the world: canvases by sorting order, each tree depth-first in
+/// hierarchy order (children over their parents, later siblings over earlier ones); masks clip
+/// their subtree. The draws are kept in order for the renderer to send.
 /// </summary>
-internal sealed class UiPass(TextureCache textures, TextFaces faces, DrawBatches batches)
+internal sealed class UiPass
 {
     /// <summary>Canvas units per sprite pixel for a sprite of 100 pixels per unit (sliced borders).</summary>
     private const float ReferencePixelsPerUnit = 100f;
@@ -20,17 +21,34 @@ internal sealed class UiPass(TextureCache textures, TextFaces faces, DrawBatches
 
     private readonly ConditionalWeakTable<Label, LabelText> layouts = new();
     private readonly ConditionalWeakTable<Label, RichLabelText> richLayouts = new();
-    private readonly UiFont font = faces.Regular;
-    private readonly ScissorStack scissor = new(batches);
+    private readonly TextureCache textures;
+    private readonly TextFaces faces;
+    private readonly UiFont font;
+    private readonly List<FrameDraw> draws = new(1024);
+    private readonly ScissorStack scissor;
     private readonly SlicePiece[] pieces = new SlicePiece[9];
-    private readonly Func<string, float, float> measure = faces.Regular.Measure;
-    private readonly Func<string, float, bool, float> richMeasure = faces.Measure;
+    private readonly Func<string, float, float> measure;
+    private readonly Func<string, float, bool, float> richMeasure;
 
     private UiRect window;
 
-    /// <param name="screen">The window's size: what lies wholly outside it (a panel slid away) is not sent to be drawn.</param>
-    public void Draw(List<Canvas> canvases, Vector2 screen)
+    public UiPass(TextureCache textures, TextFaces faces)
     {
+        this.textures = textures;
+        this.faces = faces;
+        font = faces.Regular;
+        scissor = new ScissorStack(draws);
+        measure = faces.Regular.Measure;
+        richMeasure = faces.Measure;
+    }
+
+    /// <summary>This frame's UI draws, in the order they are sent.</summary>
+    public IReadOnlyList<FrameDraw> Draws => draws;
+
+    /// <param name="screen">The window's size: what lies wholly outside it (a panel slid away) is not sent to be drawn.</param>
+    public void Collect(List<Canvas> canvases, Vector2 screen)
+    {
+        draws.Clear();
         window = new UiRect(0f, 0f, screen.X, screen.Y);
         canvases.Sort(BySortingOrder);
         foreach (var canvas in canvases) Visit(canvas.GameObject, canvas.ScaleFactor);
@@ -76,7 +94,6 @@ internal sealed class UiPass(TextureCache textures, TextFaces faces, DrawBatches
         var region = textures.Get(sprite);
         var tex = region.Texture;
         var source = region.Source;
-        batches.Use(tex.Id);
         switch (image.Type)
         {
             case ImageType.Sliced when sprite is not null && sprite.Border != Vector4.Zero:
@@ -86,7 +103,7 @@ internal sealed class UiPass(TextureCache textures, TextFaces faces, DrawBatches
                 DrawFilled(image, tex, source, rect, tint);
                 break;
             default:
-                Quads.Draw(tex, source, rect, tint);
+                draws.Add(FrameDraw.Quad(tex, source, rect, tint));
                 break;
         }
     }
@@ -96,10 +113,10 @@ internal sealed class UiPass(TextureCache textures, TextFaces faces, DrawBatches
         var toTexture = source.Width / sprite.PixelWidth;
         var toScreen = ReferencePixelsPerUnit / sprite.PixelsPerUnit * scale;
         var n = NineSlice.Split(source, rect, sprite.Border * toTexture, sprite.Border * toScreen, pieces);
-        for (var i = 0; i < n; i++) Quads.Draw(tex, pieces[i].Source, pieces[i].Dest, tint);
+        for (var i = 0; i < n; i++) draws.Add(FrameDraw.Quad(tex, pieces[i].Source, pieces[i].Dest, tint));
     }
 
-    private static void DrawFilled(Gemfall.Engine.Image image, Texture2D tex, UiRect source, UiRect rect, RlColor tint)
+    private void DrawFilled(Gemfall.Engine.Image image, Texture2D tex, UiRect source, UiRect rect, RlColor tint)
     {
         var a = image.FillAmount;
         if (a <= 0f) return;
@@ -115,7 +132,7 @@ internal sealed class UiPass(TextureCache textures, TextFaces faces, DrawBatches
                     d = d with { X = rect.X + rect.Width - d.Width };
                     s = s with { X = source.X + source.Width - s.Width };
                 }
-                Quads.Draw(tex, s, d, tint);
+                draws.Add(FrameDraw.Quad(tex, s, d, tint));
                 break;
             }
             case FillMethod.Vertical:
@@ -129,12 +146,12 @@ internal sealed class UiPass(TextureCache textures, TextFaces faces, DrawBatches
                     d = d with { Y = rect.Y + rect.Height - d.Height };
                     s = s with { Y = source.Y + source.Height - s.Height };
                 }
-                Quads.Draw(tex, s, d, tint);
+                draws.Add(FrameDraw.Quad(tex, s, d, tint));
                 break;
             }
             default:
-                if (a >= 1f) Quads.Draw(tex, source, rect, tint);
-                else Quads.DrawRadial(tex, source, rect, Math.Clamp(image.FillOrigin, 0, 3), image.FillClockwise, a, tint);
+                if (a >= 1f) draws.Add(FrameDraw.Quad(tex, source, rect, tint));
+                else draws.Add(FrameDraw.Wedge(tex, source, rect, Math.Clamp(image.FillOrigin, 0, 3), image.FillClockwise, a, tint));
                 break;
         }
     }
@@ -156,7 +173,6 @@ internal sealed class UiPass(TextureCache textures, TextFaces faces, DrawBatches
         if (!Overlaps(text.Bounds, window)) return;
         var outline = label.OutlineColor;
         var block = text.Block;
-        batches.Use(font.Font.Texture.Id);
         if (outline.A > 0f)
         {
             var o = MathF.Max(1f, block.FontSize / 24f);
@@ -167,12 +183,12 @@ internal sealed class UiPass(TextureCache textures, TextFaces faces, DrawBatches
                 for (var k = 0; k < 8; k++)
                 {
                     var angle = k * MathF.PI / 4f;
-                    font.Draw(text.Codepoints[i], at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * o, block.FontSize, oc);
+                    draws.Add(FrameDraw.Text(font, text.Codepoints[i], at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * o, block.FontSize, oc));
                 }
             }
         }
         for (var i = 0; i < block.Lines.Count; i++)
-            font.Draw(text.Codepoints[i], new Vector2(block.Lines[i].X, block.Lines[i].Y), block.FontSize, tint);
+            draws.Add(FrameDraw.Text(font, text.Codepoints[i], new Vector2(block.Lines[i].X, block.Lines[i].Y), block.FontSize, tint));
     }
 
     // Runs in their own colours (the label's alpha kept), each outlined as a plain label is.
@@ -188,7 +204,6 @@ internal sealed class UiPass(TextureCache textures, TextFaces faces, DrawBatches
                 {
                     var run = lines[i][j];
                     var at = new Vector2(run.X, run.Y);
-                    batches.Use(faces.TextureOf(run.Bold));
                     if (pass == 0)
                     {
                         var o = MathF.Max(1f, run.Size / 24f);
@@ -196,12 +211,12 @@ internal sealed class UiPass(TextureCache textures, TextFaces faces, DrawBatches
                         for (var k = 0; k < 8; k++)
                         {
                             var angle = k * MathF.PI / 4f;
-                            faces.Draw(text.Codepoints[i][j], at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * o, run.Size, run.Bold, oc);
+                            faces.Add(draws, text.Codepoints[i][j], at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * o, run.Size, run.Bold, oc);
                         }
                         continue;
                     }
                     var colour = run.Color is { } c ? Quads.ToRaylib(c.WithAlpha(c.A * tint.A / 255f)) : tint;
-                    faces.Draw(text.Codepoints[i][j], at, run.Size, run.Bold, colour);
+                    faces.Add(draws, text.Codepoints[i][j], at, run.Size, run.Bold, colour);
                 }
     }
 

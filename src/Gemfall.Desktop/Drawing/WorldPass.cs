@@ -8,18 +8,23 @@ namespace Gemfall.Desktop;
 /// Draws the world through the main camera: every active sprite and particle system, back to
 /// front. Also finds, on the same walk over the scene, the main camera and the canvases.
 /// </summary>
-internal sealed class WorldPass(TextureCache textures, DrawBatches batches, KeptLayer kept)
+internal sealed class WorldPass(TextureCache textures, DrawBatches batches, FrameDrawer drawer)
 {
     private static readonly Comparison<WorldItem> BackToFront = WorldDrawOrder.Instance.Compare;
 
     private readonly List<WorldItem> items = new(512);
     private readonly List<WorldDraw> draws = new(512);
-    private readonly List<SpriteDraw> leading = new(512);
-    private Action<SpriteDraw>? submitter;
+    private readonly List<FrameDraw> leading = new(512);
 
     public List<Canvas> Canvases { get; } = new(8);
 
     public Camera? MainCamera { get; private set; }
+
+    /// <summary>This frame's pictures, back to front, up to the first particle system (which is drawn otherwise).</summary>
+    public IReadOnlyList<FrameDraw> Leading => leading;
+
+    /// <summary>Whether every draw of the world this frame is a picture among <see cref="Leading"/>.</summary>
+    public bool AllLeading => leading.Count == draws.Count;
 
     /// <summary>Walks the scene once, collecting what to draw, and works out, back to front, how each picture is drawn.</summary>
     public void Collect(HostContext context)
@@ -83,19 +88,18 @@ internal sealed class WorldPass(TextureCache textures, DrawBatches batches, Kept
         }
     }
 
-    public void Draw(HostContext context)
+    /// <summary>Sends the world's draws from the <paramref name="start"/>th on (those before it are on the window already).</summary>
+    public void Draw(HostContext context, int start)
     {
         var cam = MainCamera;
         if (cam is null || draws.Count == 0) return;
         var ppu = cam.PixelsPerUnit;
         var screen = new Vector2(context.Screen.Width, context.Screen.Height);
-        var start = kept.Draw(leading, submitter ??= Submit);
-        if (start > 0) batches.Break();
         for (var i = start; i < draws.Count; i++)
         {
             var draw = draws[i];
             if (draw.Particles is { } ps) DrawParticles(cam, ps, ppu, screen);
-            else Submit(draw.Sprite);
+            else drawer.Submit(draw.Sprite);
         }
     }
 
@@ -111,7 +115,7 @@ internal sealed class WorldPass(TextureCache textures, DrawBatches batches, Kept
     }
 
     // Works out where and how a sprite is drawn this frame; false when nothing of it shows.
-    private bool Prepare(Camera cam, SpriteRenderer sr, float ppu, Vector2 screen, out SpriteDraw draw)
+    private bool Prepare(Camera cam, SpriteRenderer sr, float ppu, Vector2 screen, out FrameDraw draw)
     {
         draw = default;
         var tint = Quads.ToRaylib(sr.Color);
@@ -133,12 +137,12 @@ internal sealed class WorldPass(TextureCache textures, DrawBatches batches, Kept
         // A backdrop hides what is behind it: blending would give the same pixels for more work.
         var unblended = region.Opaque && tint.A == 255;
         // The scene turns counter-clockwise with y up; raylib turns clockwise on a y-down screen.
-        draw = new SpriteDraw(region.Texture, source, new Rectangle(at.X, at.Y, size.X, size.Y), size / 2f, -go.Rotation, tint, unblended);
+        draw = new FrameDraw(region.Texture, source, new Rectangle(at.X, at.Y, size.X, size.Y), size / 2f, -go.Rotation, tint, unblended);
         return true;
     }
 
     // Only the part of the picture inside the clip is drawn, from the matching part of the texture.
-    private static bool PrepareClipped(Camera cam, TextureRegion region, WorldClip clip, Vector3 position, Vector2 worldSize, bool flipX, bool flipY, float ppu, Raylib_cs.Color tint, out SpriteDraw draw)
+    private static bool PrepareClipped(Camera cam, TextureRegion region, WorldClip clip, Vector3 position, Vector2 worldSize, bool flipX, bool flipY, float ppu, Raylib_cs.Color tint, out FrameDraw draw)
     {
         draw = default;
         var picture = region.Source;
@@ -151,25 +155,8 @@ internal sealed class WorldPass(TextureCache textures, DrawBatches batches, Kept
         if (flipY) source.Height = -source.Height;
         var at = cam.WorldToScreenPoint(new Vector3(centre, position.Z));
         var size = cropped * ppu;
-        draw = new SpriteDraw(region.Texture, source, new Rectangle(at.X, at.Y, size.X, size.Y), size / 2f, 0f, tint, Unblended: false);
+        draw = new FrameDraw(region.Texture, source, new Rectangle(at.X, at.Y, size.X, size.Y), size / 2f, 0f, tint, Unblended: false);
         return true;
-    }
-
-    private void Submit(SpriteDraw draw)
-    {
-        batches.Use(draw.Texture.Id);
-        if (!draw.Unblended)
-        {
-            Raylib.DrawTexturePro(draw.Texture, draw.Source, draw.Destination, draw.Origin, draw.Rotation, draw.Tint);
-            return;
-        }
-        // Blending is switched for the batch as it is sent, not per picture: send what waits first, then this one alone.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(draw.Texture, draw.Source, draw.Destination, draw.Origin, draw.Rotation, draw.Tint);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        batches.Break();
     }
 
     private void DrawParticles(Camera cam, ParticleSystem ps, float ppu, Vector2 screen)
@@ -200,5 +187,5 @@ internal sealed class WorldPass(TextureCache textures, DrawBatches batches, Kept
     }
 
     // A picture, or a particle system drawn where it falls among them.
-    private readonly record struct WorldDraw(SpriteDraw Sprite, ParticleSystem? Particles);
+    private readonly record struct WorldDraw(FrameDraw Sprite, ParticleSystem? Particles);
 }

@@ -42,17 +42,15 @@ internal sealed class TextFaces : IDisposable
         return text.Length == 0 ? 0f : Regular.Measure(text, size) + Thickening(size);
     }
 
-    /// <summary>The texture a run of the face is drawn from.</summary>
-    public uint TextureOf(bool isBold) => (isBold && Bold is not null ? Bold : Regular).Font.Texture.Id;
-
-    public void Draw(int[] codepoints, Vector2 at, float size, bool isBold, Raylib_cs.Color tint)
+    /// <summary>Adds the draws of a run of text in the face to the frame's.</summary>
+    public void Add(List<FrameDraw> draws, int[] codepoints, Vector2 at, float size, bool isBold, Raylib_cs.Color tint)
     {
-        if (!isBold) Regular.Draw(codepoints, at, size, tint);
-        else if (Bold is not null) Bold.Draw(codepoints, at, size, tint);
+        if (!isBold) draws.Add(FrameDraw.Text(Regular, codepoints, at, size, tint));
+        else if (Bold is not null) draws.Add(FrameDraw.Text(Bold, codepoints, at, size, tint));
         else
         {
-            Regular.Draw(codepoints, at, size, tint);
-            Regular.Draw(codepoints, at + new Vector2(Thickening(size), 0f), size, tint);
+            draws.Add(FrameDraw.Text(Regular, codepoints, at, size, tint));
+            draws.Add(FrameDraw.Text(Regular, codepoints, at + new Vector2(Thickening(size), 0f), size, tint));
         }
     }
 

@@ -37,7 +37,8 @@ public sealed class BackdropClearTests
         backdrop.AddComponent<SpriteRenderer>(r => { r.Sprite = sprite; r.Color = Color.White.WithAlpha(alpha); });
         var textures = new TextureCache(context.Log, p => new Raylib_cs.Texture2D { Id = 7, Width = p.Width, Height = p.Height });
         textures.Add(SpriteAtlas.Pack([new PaintedSprite(sprite, MipmappedPicture.From(picture), null)]));
-        var world = new WorldPass(textures, new DrawBatches(), new KeptLayer(usable: false));
+        var batches = new DrawBatches();
+        var world = new WorldPass(textures, batches, new FrameDrawer(batches));
 
         world.Collect(context);
 

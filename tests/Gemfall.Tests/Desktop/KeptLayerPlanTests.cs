@@ -12,13 +12,13 @@ public sealed class KeptLayerPlanTests
 {
     private const float Width = 540, Height = 960;
 
-    private static SpriteDraw Backdrop(float width = Width) =>
+    private static FrameDraw Backdrop(float width = Width) =>
         new(new Texture2D { Id = 1 }, new Rectangle(0, 0, 270, 480), new Rectangle(width / 2, Height / 2, width, Height), new Vector2(width / 2, Height / 2), 0f, Color.White, Unblended: true);
 
-    private static SpriteDraw Tile(int i, float y = 300f) =>
+    private static FrameDraw Tile(int i, float y = 300f) =>
         new(new Texture2D { Id = 2 }, new Rectangle(0, 0, 64, 64), new Rectangle(60 + i * 54, y, 54, 54), new Vector2(27, 27), 0f, Color.White, Unblended: false);
 
-    private static List<SpriteDraw> Frame(params SpriteDraw[] draws) => [.. draws];
+    private static List<FrameDraw> Frame(params FrameDraw[] draws) => [.. draws];
 
     [Fact]
     public void A_back_that_stays_the_same_is_made_once_after_settling_and_then_reused()
@@ -32,7 +32,7 @@ public sealed class KeptLayerPlanTests
     }
 
     [Fact]
-    public void A_change_among_the_kept_draws_is_drawn_directly_until_the_part_before_it_is_kept_and_the_whole_again_once_it_settles()
+    public void A_change_among_the_kept_draws_keeps_the_part_before_it_at_once_and_the_whole_again_once_it_settles()
     {
         var plan = new KeptLayerPlan();
         var still = Frame(Backdrop(), Tile(0), Tile(1), Tile(2));
@@ -42,7 +42,7 @@ public sealed class KeptLayerPlanTests
         var moving = Enumerable.Range(1, 4).Select(step => plan.Decide(Frame(Backdrop(), Tile(0), Tile(1, 300f + step), Tile(2)), Width, Height)).ToList();
         var settled = Enumerable.Range(0, 4).Select(_ => plan.Decide(still, Width, Height)).ToList();
 
-        Assert.Equal([(0, false), (2, true), (2, false), (2, false)], moving);
+        Assert.Equal([(2, true), (2, false), (2, false), (2, false)], moving);
         Assert.Equal([(2, false), (2, false), (4, true), (4, false)], settled);
     }
 
@@ -57,6 +57,16 @@ public sealed class KeptLayerPlanTests
         var decisions = Enumerable.Range(0, 5).Select(_ => plan.Decide(frame, Width, Height)).ToList();
 
         Assert.True(decisions.All(d => d == (0, false)), what);
+    }
+
+    [Fact]
+    public void What_is_kept_never_ends_inside_a_clipping_rectangle()
+    {
+        var plan = new KeptLayerPlan();
+        // A masked list whose second row moves: the part before the mask is kept, not the first row inside it.
+        var decisions = Enumerable.Range(0, 4).Select(step => plan.Decide(Frame(Backdrop(), Tile(0), FrameDraw.Clip(0, 200, 540, 200), Tile(1), Tile(2, 300f + step), FrameDraw.Unclip, Tile(3)), Width, Height)).ToList();
+
+        Assert.Equal([(0, false), (0, false), (2, true), (2, false)], decisions);
     }
 
     [Fact]
