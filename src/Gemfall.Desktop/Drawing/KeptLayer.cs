@@ -4,17 +4,18 @@ using Raylib_cs;
 namespace Gemfall.Desktop;
 
 /// <summary>
-/// A picture of the window's size that holds the world's unchanging back (see <see cref="KeptLayerPlan"/>),
+/// A picture of the window's size that holds the frame's unchanging back (see <see cref="KeptLayerPlan"/>),
 /// copied into the window texel for pixel each frame (one unblended quad, nearest filtering) instead
-/// of drawing those pictures again. It is made with the same quads through the same projection as
-/// the window, so the window shows what drawing them would have shown.
+/// of drawing those draws again. It is made with the same draws through the same projection as
+/// the window, so the window shows what drawing them would have shown; a second picture of the
+/// same size holds the plan's checkpoint.
 /// </summary>
 internal sealed unsafe class KeptLayer : IDisposable
 {
     private readonly bool usable;
     private readonly KeptLayerPlan plan = new();
-    private RenderTexture2D target;
-    private bool hasTarget;
+    private RenderTexture2D? picture;
+    private RenderTexture2D? checkpoint;
 
     /// <param name="usable">False to draw everything every frame.</param>
     public KeptLayer(bool usable) => this.usable = usable;
@@ -38,35 +39,59 @@ internal sealed unsafe class KeptLayer : IDisposable
         if (width <= 0 || height <= 0 || Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height) return 0;
         var (count, redraw) = plan.Decide(draws, width, height);
         if (count == 0) return 0;
-        if (redraw && !Make(plan.Kept, submit, width, height))
+        if (redraw && !Make(plan.Kept, plan.Step, submit, width, height))
         {
             plan.Forget();
             return 0;
         }
-        // Blending is switched for the batch as it is sent: send what waits, then the copy alone, unblended.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        // The picture was drawn bottom row first, as textures are: read it upside down, texel for pixel (nearest).
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        Copy(picture!.Value.Texture, width, height);
         Frames++;
         LastCount = count;
         return count;
     }
 
-    private bool Make(IReadOnlyList<FrameDraw> draws, Action<FrameDraw> submit, int width, int height)
+    private bool Make(IReadOnlyList<FrameDraw> draws, KeptStep step, Action<FrameDraw> submit, int width, int height)
     {
-        if (!hasTarget || target.Texture.Width != width || target.Texture.Height != height)
-        {
-            Release();
-            if (!Load(width, height, out target)) return false;
-            hasTarget = true;
-        }
-        Raylib.BeginTextureMode(target);
-        for (var i = 0; i < draws.Count; i++) submit(draws[i]);
+        // A picture made anew holds nothing yet: it can only be drawn from nothing.
+        if (!Ready(ref picture, width, height, out var fresh) || (fresh && step.From > 0 && !step.FromCheckpoint)) return false;
+        if (step.FromCheckpoint && (checkpoint is not { } saved || saved.Texture.Width != width || saved.Texture.Height != height)) return false;
+        Raylib.BeginTextureMode(picture!.Value);
+        if (step.FromCheckpoint) Copy(checkpoint!.Value.Texture, width, height);
+        for (var i = step.From; i < draws.Count; i++) submit(draws[i]);
         Raylib.EndTextureMode();
+        if (step.SaveCheckpoint)
+        {
+            if (!Ready(ref checkpoint, width, height, out _)) return false;
+            Raylib.BeginTextureMode(checkpoint!.Value);
+            Copy(picture.Value.Texture, width, height);
+            Raylib.EndTextureMode();
+        }
         return true;
+    }
+
+    // A picture of the window's size, loaded again when the window's size changed.
+    private static bool Ready(ref RenderTexture2D? target, int width, int height, out bool fresh)
+    {
+        fresh = false;
+        if (target is { } t && t.Texture.Width == width && t.Texture.Height == height) return true;
+        if (target is { } old) Unload(old);
+        target = null;
+        if (!Load(width, height, out var loaded)) return false;
+        target = loaded;
+        fresh = true;
+        return true;
+    }
+
+    // One picture copied over all of another (or the window), texel for pixel, with blending off.
+    private static void Copy(Texture2D from, int width, int height)
+    {
+        // Blending is switched for the batch as it is sent: send what waits, then the copy alone, unblended.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        // The picture was drawn bottom row first, as textures are: read it upside down, texel for pixel (nearest).
+        Raylib.DrawTexturePro(from, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     // A colour texture alone (drawing in 2D needs no depth buffer), on a framebuffer of its own.
@@ -100,9 +125,9 @@ internal sealed unsafe class KeptLayer : IDisposable
 
     private void Release()
     {
-        if (!hasTarget) return;
-        Unload(target);
-        hasTarget = false;
+        if (picture is { } p) Unload(p);
+        if (checkpoint is { } c) Unload(c);
+        (picture, checkpoint) = (null, null);
     }
 
     public void Dispose() => Release();

@@ -9,6 +9,12 @@ namespace Gemfall.Desktop;
 /// what is kept, and it grows again once things settle. What is kept never ends inside a clipping
 /// rectangle, so what is drawn after it starts unclipped, as the picture was made.
 /// </summary>
+/// <remarks>
+/// The picture is seldom drawn from nothing. It grows by drawing the new draws over it, and a
+/// second picture, the checkpoint, holds the part before a change: a later change after the
+/// checkpoint starts from a copy of it, so a spot that keeps changing (a hint's glow coming and
+/// going) costs two copies, not the whole frame drawn twice.
+/// </remarks>
 internal sealed class KeptLayerPlan
 {
     /// <summary>Frames in a row a run of draws must have been the same as in the frame before, before it is kept: a picture made every frame would cost more than it saves.</summary>
@@ -23,13 +29,20 @@ internal sealed class KeptLayerPlan
     /// <summary>The draws the kept picture holds, in order.</summary>
     public IReadOnlyList<FrameDraw> Kept => kept;
 
+    /// <summary>How many of the kept draws the checkpoint holds (0: none).</summary>
+    public int Checkpoint { get; private set; }
+
+    /// <summary>How the last decision has the picture made, when it is made again (see <see cref="Decide"/>).</summary>
+    public KeptStep Step { get; private set; }
+
     /// <summary>
     /// How many leading draws of this frame the kept picture stands for (0: draw everything), and
-    /// whether the picture must be made again from them first.
+    /// whether the picture must be made again first, as <see cref="Step"/> says.
     /// </summary>
-    /// <param name="draws">This frame's leading pictures, back to front, up to the first thing that is not a plain picture.</param>
+    /// <param name="draws">This frame's leading draws, up to the first thing that is not a plain draw (a particle system).</param>
     public (int Count, bool Redraw) Decide(IReadOnlyList<FrameDraw> draws, float width, float height)
     {
+        Step = default;
         var common = Unclipped(draws, Common(draws, previous));
         steady = common == lastCommon ? steady + 1 : 1;
         lastCommon = common;
@@ -37,25 +50,40 @@ internal sealed class KeptLayerPlan
         for (var i = 0; i < draws.Count; i++) previous.Add(draws[i]);
 
         if (draws.Count == 0 || !draws[0].CoversWindow(width, height)) return (0, false);
+        if (keptWindow != (width, height)) Forget();
         // How much of the kept picture still stands for this frame's draws.
-        var still = kept.Count > 0 && keptWindow == (width, height) ? Unclipped(draws, Common(draws, kept)) : 0;
-        if (steady >= SteadyFrames && common > still) return Keep(draws, common, width, height);
+        var still = kept.Count > 0 ? Unclipped(draws, Common(draws, kept)) : 0;
+        if (steady >= SteadyFrames && common > still) return Keep(draws, common, still, width, height);
         if (still == kept.Count && still > 0) return (still, false);
         // Something among the kept draws changed (a label counting, a tile breaking): the part before it
         // has stood still all along, so it is kept at once rather than drawing everything until things settle.
-        return still > 0 ? Keep(draws, still, width, height) : (0, false);
+        return still > 0 ? Keep(draws, still, still, width, height) : (0, false);
     }
 
-    private (int Count, bool Redraw) Keep(IReadOnlyList<FrameDraw> draws, int count, float width, float height)
+    private (int Count, bool Redraw) Keep(IReadOnlyList<FrameDraw> draws, int count, int still, float width, float height)
     {
-        kept.Clear();
-        for (var i = 0; i < count; i++) kept.Add(draws[i]);
+        var intact = still == kept.Count;
+        // Whether what the checkpoint holds is unchanged this frame.
+        var stands = Checkpoint > 0 && still >= Checkpoint;
+        // Over the picture as it is when none of it changed; else over a copy of the checkpoint when it stands.
+        var from = intact ? still : stands ? Checkpoint : 0;
+        // A new checkpoint only where the old one no longer stands: it stays at the lowest change, the one
+        // that comes back most (a later one, such as a banner's text, still starts from the copy).
+        var save = !intact && !stands;
+        Step = new KeptStep(from, FromCheckpoint: !intact && stands, SaveCheckpoint: save);
+        if (save) Checkpoint = count;
+        kept.RemoveRange(from, kept.Count - from);
+        for (var i = from; i < count; i++) kept.Add(draws[i]);
         keptWindow = (width, height);
         return (count, true);
     }
 
-    /// <summary>Forgets the kept picture (it could not be made, or is gone).</summary>
-    public void Forget() => kept.Clear();
+    /// <summary>Forgets the kept picture and the checkpoint (they could not be made, or are gone).</summary>
+    public void Forget()
+    {
+        kept.Clear();
+        Checkpoint = 0;
+    }
 
     // The longest part of the first count draws after which nothing is clipped.
     private static int Unclipped(IReadOnlyList<FrameDraw> draws, int count)
@@ -79,3 +107,11 @@ internal sealed class KeptLayerPlan
         return i;
     }
 }
+
+/// <summary>
+/// How the kept picture is made again: the draws from <paramref name="From"/> on are drawn over the
+/// picture as it stands, or over a copy of the checkpoint when <paramref name="FromCheckpoint"/>
+/// (from nothing when From is 0); afterwards, when <paramref name="SaveCheckpoint"/>, the picture is
+/// copied to the checkpoint.
+/// </summary>
+internal readonly record struct KeptStep(int From, bool FromCheckpoint, bool SaveCheckpoint);

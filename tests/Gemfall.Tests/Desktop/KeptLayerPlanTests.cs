@@ -60,6 +60,52 @@ public sealed class KeptLayerPlanTests
     }
 
     [Fact]
+    public void The_picture_grows_over_itself_and_a_change_after_the_checkpoint_starts_from_a_copy_of_it()
+    {
+        var plan = new KeptLayerPlan();
+        var still = Frame(Backdrop(), Tile(0), Tile(1), Tile(2));
+        var steps = new List<(int Count, bool Redraw, KeptStep Step)>();
+        void Frames(int n, List<FrameDraw> frame)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                var (count, redraw) = plan.Decide(frame, Width, Height);
+                steps.Add((count, redraw, plan.Step));
+            }
+        }
+
+        // The last tile shows only after a while: the picture of the first three is drawn over.
+        Frames(3, Frame(Backdrop(), Tile(0), Tile(1)));
+        Frames(3, still);
+        // The second tile glows for a moment, twice.
+        Frames(1, Frame(Backdrop(), Tile(0), Tile(1) with { Tint = Color.Yellow }, Tile(2)));
+        Frames(3, still);
+        Frames(1, Frame(Backdrop(), Tile(0), Tile(1) with { Tint = Color.Yellow }, Tile(2)));
+        Frames(3, still);
+        // The last one, after the checkpoint: a copy of it and the tiles after it.
+        Frames(1, Frame(Backdrop(), Tile(0), Tile(1), Tile(2) with { Tint = Color.Yellow }));
+        Frames(3, still);
+        // Then the first one, before the checkpoint.
+        Frames(1, Frame(Backdrop(), Tile(0) with { Tint = Color.Yellow }, Tile(1), Tile(2)));
+
+        var made = steps.Where(s => s.Redraw).Select(s => (s.Count, s.Step)).ToList();
+        Assert.Equal(
+            [
+                (3, new KeptStep(0, false, false)), // from nothing
+                (4, new KeptStep(3, false, false)), // the last tile drawn over it
+                (2, new KeptStep(0, false, true)), // the glow: the part before it from nothing, saved as the checkpoint
+                (4, new KeptStep(2, false, false)),
+                (2, new KeptStep(2, true, false)), // the glow again: a copy of the checkpoint
+                (4, new KeptStep(2, false, false)),
+                (3, new KeptStep(2, true, false)), // the last tile: a copy of the checkpoint and one tile over it
+                (4, new KeptStep(3, false, false)),
+                (1, new KeptStep(0, false, true)), // before the checkpoint: from nothing again
+            ],
+            made);
+        Assert.Equal(1, plan.Checkpoint);
+    }
+
+    [Fact]
     public void What_is_kept_never_ends_inside_a_clipping_rectangle()
     {
         var plan = new KeptLayerPlan();
