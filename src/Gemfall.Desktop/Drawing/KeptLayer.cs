@@ -55,17 +55,19 @@ internal sealed unsafe class KeptLayer : IDisposable
         // A picture made anew holds nothing yet: it can only be drawn from nothing.
         if (!Ready(ref picture, width, height, out var fresh) || (fresh && step.From > 0 && !step.FromCheckpoint)) return false;
         if (step.FromCheckpoint && (checkpoint is not { } saved || saved.Texture.Width != width || saved.Texture.Height != height)) return false;
+        var first = step.SaveAt > 0 ? step.SaveAt : draws.Count;
         Raylib.BeginTextureMode(picture!.Value);
         if (step.FromCheckpoint) Copy(checkpoint!.Value.Texture, width, height);
-        for (var i = step.From; i < draws.Count; i++) submit(draws[i]);
+        for (var i = step.From; i < first; i++) submit(draws[i]);
         Raylib.EndTextureMode();
-        if (step.SaveCheckpoint)
-        {
-            if (!Ready(ref checkpoint, width, height, out _)) return false;
-            Raylib.BeginTextureMode(checkpoint!.Value);
-            Copy(picture.Value.Texture, width, height);
-            Raylib.EndTextureMode();
-        }
+        if (step.SaveAt == 0) return true;
+        if (!Ready(ref checkpoint, width, height, out _)) return false;
+        Raylib.BeginTextureMode(checkpoint!.Value);
+        Copy(picture.Value.Texture, width, height);
+        Raylib.EndTextureMode();
+        Raylib.BeginTextureMode(picture.Value);
+        for (var i = first; i < draws.Count; i++) submit(draws[i]);
+        Raylib.EndTextureMode();
         return true;
     }
 

@@ -11,13 +11,13 @@ namespace Gemfall.Desktop;
 /// </summary>
 /// <remarks>
 /// The picture is seldom drawn from nothing. It grows by drawing the new draws over it, and a
-/// second picture, the checkpoint, holds the part before a change: a later change after the
-/// checkpoint starts from a copy of it, so a spot that keeps changing (a hint's glow coming and
-/// going) costs two copies, not the whole frame drawn twice.
+/// second picture, the checkpoint, holds the part before a change once things settle after it: a
+/// later change after the checkpoint starts at once from a copy of it, so a spot that keeps
+/// changing (a hint's glow coming and going) costs copies, not the whole frame drawn again.
 /// </remarks>
 internal sealed class KeptLayerPlan
 {
-    /// <summary>Frames in a row a run of draws must have been the same as in the frame before, before it is kept: a picture made every frame would cost more than it saves.</summary>
+    /// <summary>Frames in a row a run of draws must have been the same as in the frame before, before a picture is made of it from nothing or from the checkpoint: a picture made every frame would cost more than it saves.</summary>
     public const int SteadyFrames = 2;
 
     private readonly List<FrameDraw> previous = new(256);
@@ -53,11 +53,16 @@ internal sealed class KeptLayerPlan
         if (keptWindow != (width, height)) Forget();
         // How much of the kept picture still stands for this frame's draws.
         var still = kept.Count > 0 ? Unclipped(draws, Common(draws, kept)) : 0;
-        if (steady >= SteadyFrames && common > still) return Keep(draws, common, still, width, height);
-        if (still == kept.Count && still > 0) return (still, false);
-        // Something among the kept draws changed (a label counting, a tile breaking): the part before it
-        // has stood still all along, so it is kept at once rather than drawing everything until things settle.
-        return still > 0 ? Keep(draws, still, still, width, height) : (0, false);
+        // Whether something among the kept draws changed (a hint's glow, the banner's text).
+        var stale = still < kept.Count;
+        // Drawing over a picture that stands costs only the new draws: it is worth doing after one frame.
+        var settled = steady >= (still > 0 && !stale ? 1 : SteadyFrames);
+        if (settled && (common > still || stale) && Math.Max(common, still) > 0)
+            return Keep(draws, Math.Max(common, still), still, width, height);
+        if (!stale && still > 0) return (still, false);
+        // When the checkpoint stands, the part before the change is kept at once from a copy of it;
+        // else everything is drawn until things settle.
+        return stale && still > 0 && Checkpoint > 0 && still >= Checkpoint ? Keep(draws, still, still, width, height) : (0, false);
     }
 
     private (int Count, bool Redraw) Keep(IReadOnlyList<FrameDraw> draws, int count, int still, float width, float height)
@@ -67,11 +72,11 @@ internal sealed class KeptLayerPlan
         var stands = Checkpoint > 0 && still >= Checkpoint;
         // Over the picture as it is when none of it changed; else over a copy of the checkpoint when it stands.
         var from = intact ? still : stands ? Checkpoint : 0;
-        // A new checkpoint only where the old one no longer stands: it stays at the lowest change, the one
-        // that comes back most (a later one, such as a banner's text, still starts from the copy).
-        var save = !intact && !stands;
-        Step = new KeptStep(from, FromCheckpoint: !intact && stands, SaveCheckpoint: save);
-        if (save) Checkpoint = count;
+        // The checkpoint moves only to a change before it (or where there was none): it holds the part that
+        // stood still through the changes, and a change after it still starts from its copy.
+        var saveAt = !intact && !stands ? still : 0;
+        Step = new KeptStep(from, FromCheckpoint: !intact && stands, SaveAt: saveAt);
+        if (!intact && !stands) Checkpoint = saveAt;
         kept.RemoveRange(from, kept.Count - from);
         for (var i = from; i < count; i++) kept.Add(draws[i]);
         keptWindow = (width, height);
@@ -111,7 +116,7 @@ internal sealed class KeptLayerPlan
 /// <summary>
 /// How the kept picture is made again: the draws from <paramref name="From"/> on are drawn over the
 /// picture as it stands, or over a copy of the checkpoint when <paramref name="FromCheckpoint"/>
-/// (from nothing when From is 0); afterwards, when <paramref name="SaveCheckpoint"/>, the picture is
-/// copied to the checkpoint.
+/// (from nothing when From is 0); when <paramref name="SaveAt"/> is more than 0, the picture is
+/// copied to the checkpoint once that many draws are in it.
 /// </summary>
-internal readonly record struct KeptStep(int From, bool FromCheckpoint, bool SaveCheckpoint);
+internal readonly record struct KeptStep(int From, bool FromCheckpoint, int SaveAt);

@@ -32,7 +32,7 @@ public sealed class KeptLayerPlanTests
     }
 
     [Fact]
-    public void A_change_among_the_kept_draws_keeps_the_part_before_it_at_once_and_the_whole_again_once_it_settles()
+    public void A_change_among_the_kept_draws_is_drawn_directly_until_the_part_before_it_is_kept_and_the_whole_again_once_it_settles()
     {
         var plan = new KeptLayerPlan();
         var still = Frame(Backdrop(), Tile(0), Tile(1), Tile(2));
@@ -42,8 +42,9 @@ public sealed class KeptLayerPlanTests
         var moving = Enumerable.Range(1, 4).Select(step => plan.Decide(Frame(Backdrop(), Tile(0), Tile(1, 300f + step), Tile(2)), Width, Height)).ToList();
         var settled = Enumerable.Range(0, 4).Select(_ => plan.Decide(still, Width, Height)).ToList();
 
-        Assert.Equal([(2, true), (2, false), (2, false), (2, false)], moving);
-        Assert.Equal([(2, false), (2, false), (4, true), (4, false)], settled);
+        Assert.Equal([(0, false), (2, true), (2, false), (2, false)], moving);
+        // Drawing the rest over the part kept is cheap: done once the rest has been the same for a frame.
+        Assert.Equal([(2, false), (4, true), (4, false), (4, false)], settled);
     }
 
     [Theory]
@@ -60,46 +61,46 @@ public sealed class KeptLayerPlanTests
     }
 
     [Fact]
-    public void The_picture_grows_over_itself_and_a_change_after_the_checkpoint_starts_from_a_copy_of_it()
+    public void The_picture_grows_over_itself_and_a_change_after_the_checkpoint_starts_at_once_from_a_copy_of_it()
     {
         var plan = new KeptLayerPlan();
         var still = Frame(Backdrop(), Tile(0), Tile(1), Tile(2));
-        var steps = new List<(int Count, bool Redraw, KeptStep Step)>();
-        void Frames(int n, List<FrameDraw> frame)
+        List<FrameDraw> Changed(int tile) => Frame([.. still.Select((d, i) => i == tile + 1 ? d with { Tint = Color.Yellow } : d)]);
+        var made = new List<(int Count, KeptStep Step)>();
+        void Frames(List<FrameDraw> frame, int n = 3)
         {
             for (var i = 0; i < n; i++)
-            {
-                var (count, redraw) = plan.Decide(frame, Width, Height);
-                steps.Add((count, redraw, plan.Step));
-            }
+                if (plan.Decide(frame, Width, Height) is (var count, true)) made.Add((count, plan.Step));
         }
 
-        // The last tile shows only after a while: the picture of the first three is drawn over.
-        Frames(3, Frame(Backdrop(), Tile(0), Tile(1)));
-        Frames(3, still);
-        // The second tile glows for a moment, twice.
-        Frames(1, Frame(Backdrop(), Tile(0), Tile(1) with { Tint = Color.Yellow }, Tile(2)));
-        Frames(3, still);
-        Frames(1, Frame(Backdrop(), Tile(0), Tile(1) with { Tint = Color.Yellow }, Tile(2)));
-        Frames(3, still);
-        // The last one, after the checkpoint: a copy of it and the tiles after it.
-        Frames(1, Frame(Backdrop(), Tile(0), Tile(1), Tile(2) with { Tint = Color.Yellow }));
-        Frames(3, still);
-        // Then the first one, before the checkpoint.
-        Frames(1, Frame(Backdrop(), Tile(0) with { Tint = Color.Yellow }, Tile(1), Tile(2)));
+        // The last tile shows only after a while.
+        Frames(Frame(Backdrop(), Tile(0), Tile(1)));
+        Frames(still);
+        // The second tile glows for a moment, twice; then the last one; then the first, before the checkpoint.
+        Frames(Changed(1));
+        Frames(still);
+        Frames(Changed(1));
+        Frames(still);
+        Frames(Changed(2));
+        Frames(still);
+        Frames(Changed(0));
 
-        var made = steps.Where(s => s.Redraw).Select(s => (s.Count, s.Step)).ToList();
         Assert.Equal(
             [
-                (3, new KeptStep(0, false, false)), // from nothing
-                (4, new KeptStep(3, false, false)), // the last tile drawn over it
-                (2, new KeptStep(0, false, true)), // the glow: the part before it from nothing, saved as the checkpoint
-                (4, new KeptStep(2, false, false)),
-                (2, new KeptStep(2, true, false)), // the glow again: a copy of the checkpoint
-                (4, new KeptStep(2, false, false)),
-                (3, new KeptStep(2, true, false)), // the last tile: a copy of the checkpoint and one tile over it
-                (4, new KeptStep(3, false, false)),
-                (1, new KeptStep(0, false, true)), // before the checkpoint: from nothing again
+                (3, new KeptStep(0, false, 0)), // from nothing
+                (4, new KeptStep(3, false, 0)), // the last tile drawn over it
+                (4, new KeptStep(0, false, 2)), // settled with the glow: from nothing, the part before it saved as the checkpoint
+                (2, new KeptStep(2, true, 0)), // the glow gone: at once, a copy of the checkpoint
+                (4, new KeptStep(2, false, 0)), // settled: drawn over it
+                (2, new KeptStep(2, true, 0)), // the glow again, and gone again
+                (4, new KeptStep(2, false, 0)),
+                (2, new KeptStep(2, true, 0)),
+                (4, new KeptStep(2, false, 0)),
+                (3, new KeptStep(2, true, 0)), // the last tile: a copy of the checkpoint and one tile over it
+                (4, new KeptStep(3, false, 0)),
+                (3, new KeptStep(2, true, 0)), // and back: the same
+                (4, new KeptStep(3, false, 0)),
+                (4, new KeptStep(0, false, 1)), // before the checkpoint: drawn directly, then from nothing, saved at the change
             ],
             made);
         Assert.Equal(1, plan.Checkpoint);
