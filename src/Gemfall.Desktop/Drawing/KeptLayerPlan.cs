@@ -13,7 +13,9 @@ namespace Gemfall.Desktop;
 /// The picture is seldom drawn from nothing. It grows by drawing the new draws over it, and a
 /// second picture, the checkpoint, holds the part before a change once things settle after it: a
 /// later change after the checkpoint starts at once from a copy of it, so a spot that keeps
-/// changing (a hint's glow coming and going) costs copies, not the whole frame drawn again.
+/// changing (a hint's glow coming and going) costs copies, not the whole frame drawn again. When
+/// such changes have come once and stayed, the whole frame is kept at once with it, the bet being
+/// that this one stays too; a change that goes on falls back to keeping the part before it.
 /// </remarks>
 internal sealed class KeptLayerPlan
 {
@@ -25,6 +27,8 @@ internal sealed class KeptLayerPlan
     private (float Width, float Height) keptWindow;
     private int lastCommon = -1;
     private int steady;
+    private bool restored;
+    private bool oneOffs;
 
     /// <summary>The draws the kept picture holds, in order.</summary>
     public IReadOnlyList<FrameDraw> Kept => kept;
@@ -44,6 +48,10 @@ internal sealed class KeptLayerPlan
     {
         Step = default;
         var common = Unclipped(draws, Common(draws, previous));
+        var identical = common == draws.Count && previous.Count == draws.Count;
+        // Whether the change the last frame started again from the checkpoint for came once and stayed.
+        if (restored) oneOffs = identical;
+        restored = false;
         steady = common == lastCommon ? steady + 1 : 1;
         lastCommon = common;
         previous.Clear();
@@ -60,9 +68,12 @@ internal sealed class KeptLayerPlan
         if (settled && (common > still || stale) && Math.Max(common, still) > 0)
             return Keep(draws, Math.Max(common, still), still, width, height);
         if (!stale && still > 0) return (still, false);
-        // When the checkpoint stands, the part before the change is kept at once from a copy of it;
-        // else everything is drawn until things settle.
-        return stale && still > 0 && Checkpoint > 0 && still >= Checkpoint ? Keep(draws, still, still, width, height) : (0, false);
+        // When the checkpoint stands, the part before the change is kept at once from a copy of it, and
+        // all of this frame's too when changes there have come once and stayed; else everything is
+        // drawn until things settle.
+        if (!stale || still == 0 || Checkpoint == 0 || still < Checkpoint) return (0, false);
+        restored = true;
+        return Keep(draws, oneOffs ? Math.Max(still, Unclipped(draws, draws.Count)) : still, still, width, height);
     }
 
     private (int Count, bool Redraw) Keep(IReadOnlyList<FrameDraw> draws, int count, int still, float width, float height)

@@ -91,19 +91,38 @@ public sealed class KeptLayerPlanTests
                 (4, new KeptStep(3, false, 0)), // the last tile drawn over it
                 (4, new KeptStep(0, false, 2)), // settled with the glow: from nothing, the part before it saved as the checkpoint
                 (2, new KeptStep(2, true, 0)), // the glow gone: at once, a copy of the checkpoint
-                (4, new KeptStep(2, false, 0)), // settled: drawn over it
-                (2, new KeptStep(2, true, 0)), // the glow again, and gone again
-                (4, new KeptStep(2, false, 0)),
-                (2, new KeptStep(2, true, 0)),
-                (4, new KeptStep(2, false, 0)),
-                (3, new KeptStep(2, true, 0)), // the last tile: a copy of the checkpoint and one tile over it
-                (4, new KeptStep(3, false, 0)),
-                (3, new KeptStep(2, true, 0)), // and back: the same
-                (4, new KeptStep(3, false, 0)),
+                (4, new KeptStep(2, false, 0)), // the frame after it the same: drawn over it
+                (4, new KeptStep(2, true, 0)), // changes there come once and stay: the glow again, the whole frame at once
+                (4, new KeptStep(2, true, 0)), // and gone again
+                (4, new KeptStep(2, true, 0)), // the last tile, after the checkpoint: the same
+                (4, new KeptStep(2, true, 0)),
                 (4, new KeptStep(0, false, 1)), // before the checkpoint: drawn directly, then from nothing, saved at the change
             ],
             made);
         Assert.Equal(1, plan.Checkpoint);
+    }
+
+    [Fact]
+    public void A_change_after_the_checkpoint_that_goes_on_falls_back_to_keeping_the_part_before_it()
+    {
+        var plan = new KeptLayerPlan();
+        var still = Frame(Backdrop(), Tile(0), Tile(1), Tile(2));
+        var glow = Frame(Backdrop(), Tile(0), Tile(1) with { Tint = Color.Yellow }, Tile(2));
+        // A checkpoint before the second tile, and a glow there that came once and stayed.
+        foreach (var frame in new[] { still, still, still, glow, glow, glow, still, still })
+            plan.Decide(frame, Width, Height);
+
+        // Then the second tile moves, frame after frame.
+        var moving = Enumerable.Range(1, 4).Select(step => (plan.Decide(Frame(Backdrop(), Tile(0), Tile(1, 300f + step), Tile(2)), Width, Height), plan.Step)).ToList();
+
+        Assert.Equal(
+            [
+                ((4, true), new KeptStep(2, true, 0)), // the bet: the whole frame from the checkpoint
+                ((2, true), new KeptStep(2, true, 0)), // lost: the part before it only
+                ((2, false), default),
+                ((2, false), default),
+            ],
+            moving);
     }
 
     [Fact]
