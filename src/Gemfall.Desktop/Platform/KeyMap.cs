@@ -18,8 +18,8 @@ public static class KeyMap
         return KeyCode.None;
     }
 
-    /// <summary>Keys that repeat while held, for editing text.</summary>
-    public static bool Repeats(KeyCode code) => code is KeyCode.Backspace or KeyCode.Delete
+    /// <summary>Keys that repeat while held: for editing text, and for moving the focus (arrows and Tab).</summary>
+    public static bool Repeats(KeyCode code) => code is KeyCode.Backspace or KeyCode.Delete or KeyCode.Tab
         or KeyCode.LeftArrow or KeyCode.RightArrow or KeyCode.UpArrow or KeyCode.DownArrow;
 
     private static (KeyboardKey, KeyCode)[] Build()
