@@ -67,10 +67,10 @@ internal sealed class UiPass
             switch (c)
             {
                 case Gemfall.Engine.Image image when image.RectTransform is { } rt:
-                    DrawImage(image, rt.ScreenRect, scale);
+                    AddImage(image, rt.ScreenRect, scale);
                     break;
                 case Label label when label.RectTransform is { } rt:
-                    DrawLabel(label, rt, scale);
+                    AddLabel(label, rt, scale);
                     break;
                 case RectMask:
                     masked = go.GetComponent<RectTransform>() is not null;
@@ -84,7 +84,7 @@ internal sealed class UiPass
         if (masked) scissor.Pop();
     }
 
-    private void DrawImage(Gemfall.Engine.Image image, UiRect rect, float scale)
+    private void AddImage(Gemfall.Engine.Image image, UiRect rect, float scale)
     {
         var tint = Quads.ToRaylib(image.DrawColor);
         if (tint.A == 0 || rect.Width <= 0 || rect.Height <= 0) return;
@@ -97,10 +97,10 @@ internal sealed class UiPass
         switch (image.Type)
         {
             case ImageType.Sliced when sprite is not null && sprite.Border != Vector4.Zero:
-                DrawSliced(tex, sprite, source, rect, scale, tint);
+                AddSliced(tex, sprite, source, rect, scale, tint);
                 break;
             case ImageType.Filled:
-                DrawFilled(image, tex, source, rect, tint);
+                AddFilled(image, tex, source, rect, tint);
                 break;
             default:
                 draws.Add(FrameDraw.Quad(tex, source, rect, tint));
@@ -108,7 +108,7 @@ internal sealed class UiPass
         }
     }
 
-    private void DrawSliced(Texture2D tex, Sprite sprite, UiRect source, UiRect rect, float scale, RlColor tint)
+    private void AddSliced(Texture2D tex, Sprite sprite, UiRect source, UiRect rect, float scale, RlColor tint)
     {
         var toTexture = source.Width / sprite.PixelWidth;
         var toScreen = ReferencePixelsPerUnit / sprite.PixelsPerUnit * scale;
@@ -116,7 +116,7 @@ internal sealed class UiPass
         for (var i = 0; i < n; i++) draws.Add(FrameDraw.Quad(tex, pieces[i].Source, pieces[i].Dest, tint));
     }
 
-    private void DrawFilled(Gemfall.Engine.Image image, Texture2D tex, UiRect source, UiRect rect, RlColor tint)
+    private void AddFilled(Gemfall.Engine.Image image, Texture2D tex, UiRect source, UiRect rect, RlColor tint)
     {
         var a = image.FillAmount;
         if (a <= 0f) return;
@@ -156,7 +156,7 @@ internal sealed class UiPass
         }
     }
 
-    private void DrawLabel(Label label, RectTransform rt, float scale)
+    private void AddLabel(Label label, RectTransform rt, float scale)
     {
         if (string.IsNullOrEmpty(label.Text)) return;
         var tint = Quads.ToRaylib(label.DrawColor);
@@ -166,7 +166,7 @@ internal sealed class UiPass
         if (size < 1f) return;
         if (label is RichLabel)
         {
-            DrawRichLabel(label, size, rect, tint);
+            AddRichLabel(label, size, rect, tint);
             return;
         }
         var text = Layout(label, size, rect);
@@ -192,7 +192,7 @@ internal sealed class UiPass
     }
 
     // Runs in their own colours (the label's alpha kept), each outlined as a plain label is.
-    private void DrawRichLabel(Label label, float size, UiRect rect, RlColor tint)
+    private void AddRichLabel(Label label, float size, UiRect rect, RlColor tint)
     {
         var text = RichLayout(label, size, rect);
         if (!Overlaps(text.Bounds, window)) return;
