@@ -47,7 +47,7 @@ public sealed record DesktopOptions
     public Action<HostContext>? OnContextCreated { get; init; }
 
     /// <summary>
-    /// Whether the world's unchanging back may be kept in a picture of the window's size and copied
+    /// Whether the frame's unchanging back may be kept in a picture of the window's size and copied
     /// in each frame (on by default; off only to compare against drawing everything every frame).
     /// </summary>
     internal bool KeepWorldBack { get; init; } = true;

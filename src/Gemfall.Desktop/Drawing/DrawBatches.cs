@@ -26,13 +26,6 @@ internal sealed class DrawBatches
         Count++;
     }
 
-    /// <summary>A batch of its own was sent (the kept picture's copy).</summary>
-    public void SentAlone()
-    {
-        Count++;
-        texture = 0;
-    }
-
     /// <summary>The batch so far was sent (the clipping changed); the next draw starts a new one.</summary>
     public void Break() => texture = 0;
 }

@@ -44,7 +44,7 @@ internal sealed unsafe class KeptLayer : IDisposable
             plan.Forget();
             return 0;
         }
-        Copy(picture!.Value.Texture, width, height);
+        submit(Copy(picture!.Value.Texture, width, height));
         Frames++;
         LastCount = count;
         return count;
@@ -57,13 +57,13 @@ internal sealed unsafe class KeptLayer : IDisposable
         if (step.FromCheckpoint && (checkpoint is not { } saved || saved.Texture.Width != width || saved.Texture.Height != height)) return false;
         var first = step.SaveAt > 0 ? step.SaveAt : draws.Count;
         Raylib.BeginTextureMode(picture!.Value);
-        if (step.FromCheckpoint) Copy(checkpoint!.Value.Texture, width, height);
+        if (step.FromCheckpoint) submit(Copy(checkpoint!.Value.Texture, width, height));
         for (var i = step.From; i < first; i++) submit(draws[i]);
         Raylib.EndTextureMode();
         if (step.SaveAt == 0) return true;
         if (!Ready(ref checkpoint, width, height, out _)) return false;
         Raylib.BeginTextureMode(checkpoint!.Value);
-        Copy(picture.Value.Texture, width, height);
+        submit(Copy(picture.Value.Texture, width, height));
         Raylib.EndTextureMode();
         Raylib.BeginTextureMode(picture.Value);
         for (var i = first; i < draws.Count; i++) submit(draws[i]);
@@ -84,17 +84,10 @@ internal sealed unsafe class KeptLayer : IDisposable
         return true;
     }
 
-    // One picture copied over all of another (or the window), texel for pixel, with blending off.
-    private static void Copy(Texture2D from, int width, int height)
-    {
-        // Blending is switched for the batch as it is sent: send what waits, then the copy alone, unblended.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        // The picture was drawn bottom row first, as textures are: read it upside down, texel for pixel (nearest).
-        Raylib.DrawTexturePro(from, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-    }
+    // One picture copied over all of another (or the window), texel for pixel (nearest), as an
+    // unblended draw. It was drawn bottom row first, as textures are: it is read upside down.
+    private static FrameDraw Copy(Texture2D from, int width, int height) =>
+        new(from, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White, Unblended: true);
 
     // A colour texture alone (drawing in 2D needs no depth buffer), on a framebuffer of its own.
     private static bool Load(int width, int height, out RenderTexture2D loaded)

@@ -81,7 +81,6 @@ internal sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         if (!world.BackdropCoversScreen(context))
             Raylib.ClearBackground(Quads.ToRaylib(world.MainCamera?.BackgroundColor ?? NoCameraBackground));
         var fromKept = kept.Draw(leading, submit);
-        if (fromKept > 0) batches.SentAlone();
         world.Draw(context, Math.Min(fromKept, worldDraws));
         var draws = ui.Draws;
         for (var i = Math.Max(0, fromKept - worldDraws); i < draws.Count; i++) submit(draws[i]);
